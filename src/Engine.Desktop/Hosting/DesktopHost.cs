@@ -1,0 +1,101 @@
+using System.Numerics;
+using Boomstage.Engine.Core;
+using Boomstage.Engine.Desktop.Rendering;
+using Boomstage.Engine.Logging;
+using Raylib_cs;
+
+namespace Boomstage.Engine.Desktop.Hosting;
+
+/// <summary>
+/// A real raylib window. Focus and minimise map to the focus and pause events; F11 or Alt+Enter
+/// toggles fullscreen; Esc is left to the game (it does not close the window); closing the window
+/// quits cleanly.
+/// </summary>
+public sealed class DesktopHost : IDisposable
+{
+    private readonly DesktopHostOptions options;
+    private bool windowOpen;
+    private bool disposed;
+
+    public DesktopHost(DesktopHostOptions options)
+    {
+        this.options = options;
+        Runtime = new EngineRuntime(new EngineOptions
+        {
+            Clock = new StopwatchClock(),
+            DataPath = options.DataPath,
+            ContentRoot = options.ContentRoot ?? ContentLocator.Find(),
+            Seed = options.Seed,
+        });
+        RaylibLogBridge.Attach(Runtime.Log);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(options.Width, options.Height, options.Title);
+        windowOpen = Raylib.IsWindowReady();
+        if (!windowOpen) throw new InvalidOperationException("The window could not be opened (is a display available?).");
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(225, 487);
+        Runtime.InputSource = new DesktopInputSource();
+        Renderer = Runtime.AddSystem(new DesktopRenderer());
+    }
+
+    public EngineRuntime Runtime { get; }
+
+    public DesktopRenderer Renderer { get; }
+
+    /// <summary>Runs frames until the window closes, the game quits or the frame budget of the options is spent.</summary>
+    public void Run()
+    {
+        var frames = 0;
+        var wasFocused = true;
+        var wasMinimized = false;
+        var targetFps = int.MinValue;
+        while (!Runtime.QuitRequested)
+        {
+            if (Raylib.WindowShouldClose()) break;
+            if (Runtime.Time.TargetFrameRate != targetFps)
+            {
+                targetFps = Runtime.Time.TargetFrameRate;
+                Raylib.SetTargetFPS(Math.Max(0, targetFps));
+            }
+
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)
+                || (Raylib.IsKeyPressed(KeyboardKey.Enter) && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt))))
+                Raylib.ToggleBorderlessWindowed();
+
+            var focused = Raylib.IsWindowFocused();
+            if (focused != wasFocused)
+            {
+                wasFocused = focused;
+                Runtime.Application.SetFocus(focused);
+            }
+            var minimized = Raylib.IsWindowMinimized();
+            if (minimized != wasMinimized)
+            {
+                wasMinimized = minimized;
+                Runtime.Application.SetPaused(minimized);
+            }
+
+            frames++;
+            var last = options.Frames is { } limit && frames >= limit;
+            if (last && options.ScreenshotPath is not null) Renderer.RequestScreenshot(options.ScreenshotPath);
+            Runtime.Loop.RunFrame();
+            if (last) break;
+        }
+
+        if (options.ScreenshotPath is not null && !Renderer.LastScreenshotWritten)
+            Runtime.Log.Error($"Screenshot was not written to {options.ScreenshotPath}");
+        Runtime.Application.Quit();
+    }
+
+    public static Vector2 WindowSize => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        Runtime.Dispose();
+        RaylibLogBridge.Detach();
+        if (windowOpen) Raylib.CloseWindow();
+        windowOpen = false;
+    }
+}

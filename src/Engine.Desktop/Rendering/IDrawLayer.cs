@@ -1,0 +1,10 @@
+namespace Boomstage.Engine.Desktop.Rendering;
+
+/// <summary>One pass of the desktop picture (the 3D scene, then the UI), drawn between begin and end of a frame.</summary>
+public interface IDrawLayer
+{
+    /// <summary>Lower orders draw first.</summary>
+    int Order { get; }
+
+    void Draw();
+}

@@ -1,0 +1,134 @@
+using Boomstage.Engine.Input;
+using Boomstage.Engine.Logging;
+using Boomstage.Engine.Resources;
+using Boomstage.Engine.Scenes;
+
+namespace Boomstage.Engine.Core;
+
+/// <summary>
+/// One running engine: its clock and frame, scenes, resources, log, randomness, input and
+/// the subsystems that plug into the frame. Everything game code touches hangs off one of these;
+/// there are no engine globals, so tests can run many side by side.
+/// </summary>
+public sealed class EngineRuntime : IDisposable
+{
+    private readonly Dictionary<Type, object> systems = new();
+    private bool disposed;
+
+    public EngineRuntime(EngineOptions options)
+    {
+        Time = new Time();
+        Log = new Log(() => (Time.GameTime, Time.FrameCount));
+        SyncContext = new MainThreadSynchronizationContext(ReportUnhandled);
+        Scheduler = new FrameScheduler(Time);
+        Random = new EngineRandom(options.Seed);
+        Application = new ApplicationEvents();
+        Input = new InputState();
+        ContentRoot = options.ContentRoot;
+        DataPath = options.DataPath;
+        Resources = new ResourceStore(options.ContentRoot, () => Time.FrameCount);
+        Scenes = new SceneManager(this);
+        Loop = new MainLoop(this, options.Clock);
+    }
+
+    public Time Time { get; }
+
+    public MainLoop Loop { get; }
+
+    public SceneManager Scenes { get; }
+
+    public ResourceStore Resources { get; }
+
+    public FrameScheduler Scheduler { get; }
+
+    public Log Log { get; }
+
+    public EngineRandom Random { get; }
+
+    public ApplicationEvents Application { get; }
+
+    public InputState Input { get; }
+
+    public IInputSource? InputSource { get; set; }
+
+    public MainThreadSynchronizationContext SyncContext { get; }
+
+    public string ContentRoot { get; }
+
+    public string DataPath { get; }
+
+    /// <summary>Errors that escaped a component callback, a routine or a posted continuation; each is logged.</summary>
+    public int UnhandledErrorCount { get; private set; }
+
+    public Exception? FirstUnhandledError { get; private set; }
+
+    public event Action<Exception>? UnhandledError;
+
+    public bool QuitRequested => Application.IsQuitting;
+
+    public void Quit() => Application.Quit();
+
+    /// <summary>Logs an error that nothing caught, as an engine reports an unhandled error of its main thread.</summary>
+    public void ReportUnhandled(Exception e)
+    {
+        UnhandledErrorCount++;
+        FirstUnhandledError ??= e;
+        Log.Exception(e);
+        UnhandledError?.Invoke(e);
+    }
+
+    /// <summary>Registers an engine subsystem (physics world, tweens, renderer); frame systems are driven in registration order.</summary>
+    public T AddSystem<T>(T system) where T : class
+    {
+        if (!systems.TryAdd(typeof(T), system))
+            throw new InvalidOperationException($"A {typeof(T).Name} is already registered.");
+        if (system is IFrameSystem frameSystem) Loop.AddFrameSystem(frameSystem);
+        return system;
+    }
+
+    public T GetSystem<T>() where T : class =>
+        systems.TryGetValue(typeof(T), out var s)
+            ? (T)s
+            : throw new InvalidOperationException($"No {typeof(T).Name} is registered with this runtime.");
+
+    public T? TryGetSystem<T>() where T : class => systems.TryGetValue(typeof(T), out var s) ? (T)s : null;
+
+    /// <summary>
+    /// Builds a template's hierarchy, lets <paramref name="beforeWake"/> see it while it still sleeps
+    /// (the container injects here), then puts it under <paramref name="parent"/> or into
+    /// <paramref name="scene"/> (the active scene by default), where it wakes.
+    /// </summary>
+    public SceneObject Instantiate(ObjectTemplate template, Transform? parent = null, Scene? scene = null, Action<SceneObject>? beforeWake = null)
+    {
+        var root = template.Build();
+        beforeWake?.Invoke(root);
+        Place(root, parent, scene);
+        return root;
+    }
+
+    /// <summary>Puts a detached object into the world: under a parent, or as a root of a scene.</summary>
+    public void Place(SceneObject root, Transform? parent = null, Scene? scene = null)
+    {
+        if (parent is not null)
+        {
+            root.Transform.SetParent(parent, worldPositionStays: false);
+            return;
+        }
+        var target = scene ?? Scenes.ActiveScene ?? throw new InvalidOperationException("No scene is loaded to put the object in.");
+        target.AddRoot(root);
+    }
+
+    public Task NextFrame(CancellationToken cancellation = default) => Scheduler.NextFrame(cancellation);
+
+    public Task Delay(double seconds, CancellationToken cancellation = default) => Scheduler.Delay(seconds, cancellation);
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        Application.Quit();
+        foreach (var s in systems.Values.Reverse())
+            if (s is IDisposable d) d.Dispose();
+        Log.Flush();
+    }
+}

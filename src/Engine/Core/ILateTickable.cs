@@ -1,0 +1,7 @@
+namespace Boomstage.Engine.Core;
+
+/// <summary>Called once per frame after the components' LateUpdate.</summary>
+public interface ILateTickable
+{
+    void LateTick();
+}

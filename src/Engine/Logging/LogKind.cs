@@ -1,0 +1,10 @@
+namespace Boomstage.Engine.Logging;
+
+public enum LogKind
+{
+    Log,
+    Warning,
+    Error,
+    Assert,
+    Exception,
+}
