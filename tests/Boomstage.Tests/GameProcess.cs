@@ -1,0 +1,69 @@
+using System.Diagnostics;
+
+namespace Boomstage.Tests;
+
+/// <summary>Runs the built game executable as a child process and captures what it prints.</summary>
+internal static class GameProcess
+{
+    public static string RepoRoot
+    {
+        get
+        {
+            for (var d = new DirectoryInfo(AppContext.BaseDirectory); d is not null; d = d.Parent)
+                if (File.Exists(Path.Combine(d.FullName, "Boomstage.slnx"))) return d.FullName;
+            throw new InvalidOperationException("Repository root not found above " + AppContext.BaseDirectory);
+        }
+    }
+
+    /// <summary>The game's own build output, built with the same configuration as this test project.</summary>
+    public static string GameDll
+    {
+        get
+        {
+#if DEBUG
+            const string configuration = "Debug";
+#else
+            const string configuration = "Release";
+#endif
+            var dll = Path.Combine(RepoRoot, "src", "Boomstage", "bin", configuration, "net10.0", "Boomstage.dll");
+            if (!File.Exists(dll)) throw new FileNotFoundException("Build the game first.", dll);
+            return dll;
+        }
+    }
+
+    public static (int ExitCode, string Output) Run(IEnumerable<string> gameArgs, bool underXvfb = false, int timeoutSeconds = 180)
+    {
+        var start = new ProcessStartInfo
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        if (underXvfb)
+        {
+            start.FileName = "xvfb-run";
+            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet", GameDll }) start.ArgumentList.Add(a);
+        }
+        else
+        {
+            start.FileName = "dotnet";
+            start.ArgumentList.Add(GameDll);
+        }
+        foreach (var a in gameArgs) start.ArgumentList.Add(a);
+
+        using var process = Process.Start(start)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(timeoutSeconds * 1000))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"The game did not exit within {timeoutSeconds} s.");
+        }
+        return (process.ExitCode, stdout.Result + stderr.Result);
+    }
+
+    public static bool OnPath(string tool) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "")
+        .Split(Path.PathSeparator)
+        .Any(dir => File.Exists(Path.Combine(dir, tool)));
+}

@@ -1,0 +1,27 @@
+using Boomstage.CommandLine;
+
+namespace Boomstage.Tests;
+
+public sealed class LaunchOptionsParserTests
+{
+    [Fact]
+    public void EveryOption_IsRead()
+    {
+        var (o, error) = LaunchOptionsParser.Parse(["--headless", "--frames", "12", "--data-dir", "/tmp/d", "--seed", "-3", "--demo", "ui"]);
+
+        Assert.Null(error);
+        Assert.Equal(new LaunchOptions { Headless = true, Frames = 12, DataDir = "/tmp/d", Seed = -3, Demo = "ui" }, o);
+    }
+
+    [Theory]
+    [InlineData("Unknown option '--fast'.", "--fast")]
+    [InlineData("Option --seed needs a value.", "--seed")]
+    [InlineData("Option --frames needs a number of at least 1.", "--frames", "0")]
+    [InlineData("Option --data-dir needs a value.", "--data-dir", "--headless")]
+    public void Errors_SayWhatIsWrong(string expected, params string[] args)
+    {
+        var (o, error) = LaunchOptionsParser.Parse(args);
+        Assert.Null(o);
+        Assert.Equal(expected, error);
+    }
+}
