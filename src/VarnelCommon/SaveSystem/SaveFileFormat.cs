@@ -1,0 +1,90 @@
+using System.Globalization;
+using System.Text;
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
+
+namespace VarnelCommon.SaveSystem;
+
+/// <summary>
+/// The text of a save file: indented JSON, "$type" first in every object, "$values" for arrays,
+/// "\n" line ends on every platform so a file is byte-for-byte the same wherever it was written.
+/// </summary>
+public static class SaveFileFormat
+{
+    public static readonly Encoding Encoding = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
+    private const string TypeTag = "$type";
+
+    public static string Serialize(SaveableBase record)
+    {
+        var serializer = JsonSerializer.Create(Settings(record.GetType(), ObjectCreationHandling.Auto));
+        using var text = new StringWriter(CultureInfo.InvariantCulture) { NewLine = "\n" };
+        using (var writer = new JsonTextWriter(text) { Formatting = Formatting.Indented, Indentation = 2, IndentChar = ' ' })
+        {
+            serializer.Serialize(writer, record, typeof(SaveableBase));
+        }
+        return text.ToString();
+    }
+
+    /// <summary>
+    /// Reads <paramref name="json"/> into <paramref name="record"/>: members in the file replace the record's values,
+    /// members it lacks keep them. Throws <see cref="JsonException"/> when the text is not a save of this record;
+    /// the record is then back at its defaults, never half read.
+    /// </summary>
+    public static void Populate(string json, SaveableBase record)
+    {
+        var defaults = Serialize(record);
+        try
+        {
+            var root = Parse(json);
+            CheckRootType(root, record.GetType());
+            JsonSerializer.Create(Settings(record.GetType(), ObjectCreationHandling.Auto)).Populate(root.CreateReader(), record);
+        }
+        catch (JsonException)
+        {
+            record.InitDefaultData();
+            JsonSerializer.Create(Settings(record.GetType(), ObjectCreationHandling.Replace)).Populate(Parse(defaults).CreateReader(), record);
+            throw;
+        }
+    }
+
+    private static JObject Parse(string json)
+    {
+        using var reader = new JsonTextReader(new StringReader(json))
+        {
+            DateParseHandling = DateParseHandling.None,
+            FloatParseHandling = FloatParseHandling.Double,
+            Culture = CultureInfo.InvariantCulture,
+        };
+        var token = JToken.ReadFrom(reader);
+        if (reader.Read())
+            throw new JsonReaderException("Unexpected text after the end of the record.");
+        return token as JObject ?? throw new JsonReaderException($"Expected a JSON object, found {token.Type}.");
+    }
+
+    private static void CheckRootType(JObject root, Type recordType)
+    {
+        if (root[TypeTag] is not { } tag) return;
+        if (tag.Type != JTokenType.String)
+            throw new JsonSerializationException("The record's \"$type\" is not text.");
+        var (assembly, name) = SaveTypeBinder.NameOf(recordType);
+        var expected = $"{name}, {assembly}";
+        if (!string.Equals((string?)tag, expected, StringComparison.Ordinal))
+            throw new JsonSerializationException($"The file holds \"{(string?)tag}\", not \"{expected}\".");
+    }
+
+    private static JsonSerializerSettings Settings(Type recordType, ObjectCreationHandling creation) => new()
+    {
+        TypeNameHandling = TypeNameHandling.All,
+        TypeNameAssemblyFormatHandling = TypeNameAssemblyFormatHandling.Simple,
+        SerializationBinder = SaveTypeBinder.For(recordType),
+        ContractResolver = SaveContractResolver.Instance,
+        MissingMemberHandling = MissingMemberHandling.Ignore,
+        ObjectCreationHandling = creation,
+        MetadataPropertyHandling = MetadataPropertyHandling.Default,
+        DateParseHandling = DateParseHandling.None,
+        FloatParseHandling = FloatParseHandling.Double,
+        Culture = CultureInfo.InvariantCulture,
+        Formatting = Formatting.Indented,
+    };
+}
