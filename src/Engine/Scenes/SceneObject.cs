@@ -97,12 +97,16 @@ public sealed class SceneObject
     }
 
     /// <summary>Attaches an already constructed component (the container builds some with constructor arguments).</summary>
-    public Component Attach(Component component)
+    public Component Attach(Component component) => Attach(component, null);
+
+    /// <summary>Attaches, letting <paramref name="beforeWake"/> see the component on this object before its Awake (the container injects there).</summary>
+    internal Component Attach(Component component, Action<Component>? beforeWake)
     {
         if (IsDestroyed) throw new InvalidOperationException($"'{Name}' is destroyed.");
         if (component.SceneObject is not null) throw new InvalidOperationException($"{component.GetType().Name} is already attached.");
         component.SceneObject = this;
         components.Add(component);
+        beforeWake?.Invoke(component);
         if (ActiveInHierarchy)
         {
             component.CallAwake();
