@@ -1,0 +1,58 @@
+using System.Numerics;
+using Boomstage.Engine.Scenes;
+using Jitter2.Dynamics;
+
+namespace Boomstage.Engine.Physics.Internal;
+
+/// <summary>
+/// One Jitter2 body and the colliders it carries: a <see cref="Rigidbody"/>'s, or a lone static collider's.
+/// The body's position is its centre of mass; <see cref="Frame"/> is the scene transform it follows.
+/// </summary>
+internal sealed class PhysicsBody
+{
+    public PhysicsBody(RigidBody body, Transform frame, Rigidbody? owner)
+    {
+        Body = body;
+        Frame = frame;
+        Owner = owner;
+    }
+
+    public RigidBody Body { get; }
+
+    public Transform Frame { get; }
+
+    /// <summary>Null for a static collider's body.</summary>
+    public Rigidbody? Owner { get; }
+
+    public List<Collider> Colliders { get; } = new();
+
+    /// <summary>Centre of mass in the frame's own axes (unscaled).</summary>
+    public Vector3 CenterOfMass { get; set; }
+
+    /// <summary>The frame's <see cref="Transform.Version"/> when body and frame last agreed.</summary>
+    public int SyncedVersion { get; set; } = -1;
+
+    public Vector3 SyncedScale { get; set; }
+
+    public bool ShapesDirty { get; private set; } = true;
+
+    public bool IsStatic => Owner is null;
+
+    public bool IsKinematic => Owner is { IsKinematic: true };
+
+    /// <summary>Index in the world's body list, for swap-free removal in add order.</summary>
+    public int Slot { get; set; } = -1;
+
+    /// <summary>Set while some joint links this body, so its jointed partners do not collide with it.</summary>
+    public int JointCount { get; set; }
+
+    public void MarkShapesDirty() => ShapesDirty = true;
+
+    public void ClearShapesDirty() => ShapesDirty = false;
+
+    public Vector3 FramePositionFromBody()
+    {
+        var q = Conv.ToN(Body.Orientation);
+        return Conv.ToN(Body.Position) - Vector3.Transform(CenterOfMass, q);
+    }
+}

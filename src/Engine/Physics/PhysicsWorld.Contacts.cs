@@ -1,0 +1,223 @@
+using System.Numerics;
+using Boomstage.Engine.Physics.Internal;
+using Jitter2.Dynamics;
+
+namespace Boomstage.Engine.Physics;
+
+public sealed partial class PhysicsWorld
+{
+    private readonly Action<Arbiter> beginCollide;
+    private readonly Action<Arbiter> endCollide;
+    private readonly Dictionary<Arbiter, ArbiterTrack> tracked = new();
+    private readonly List<Arbiter> pending = new();
+    private readonly List<Arbiter> arbiterScratch = new();
+    private readonly Dictionary<ColliderPair, PairState> touching = new();
+    private readonly List<ColliderPair> orphans = new();
+    private readonly List<ContactEvent> events = new();
+    private readonly List<ContactPoint> eventPoints = new();
+    private readonly Collision collision = new();
+    private ContactPoint[] pointBuffer = new ContactPoint[8];
+
+    /// <summary>Collider pairs touching right now (through the solver or the sensor pass).</summary>
+    public int TouchingPairCount => touching.Count;
+
+    // Raised inside Jitter2's step for both bodies of a new pair; the velocities here are from before the solver saw it.
+    private void OnBeginCollide(Arbiter a)
+    {
+        if (tracked.ContainsKey(a)) return;
+        var key = a.Handle.Data.Key;
+        if (!collidersByShape.TryGetValue(key.Key1, out var ca) || !collidersByShape.TryGetValue(key.Key2, out var cb)) return;
+        tracked.Add(a, new ArbiterTrack
+        {
+            A = ca,
+            B = cb,
+            VelocityA = VelocityOf(a.Body1),
+            VelocityB = VelocityOf(a.Body2),
+        });
+        pending.Add(a);
+    }
+
+    private void OnEndCollide(Arbiter a)
+    {
+        if (!tracked.Remove(a, out var track)) return;
+        if (track.Reported) Release(ColliderPair.Of(track.A, track.B));
+        else pending.Remove(a);
+    }
+
+    private static Vector3 VelocityOf(RigidBody b)
+    {
+        if (b.Tag is not PhysicsBody { Owner: { } owner }) return Vector3.Zero;
+        return owner.IsKinematic ? owner.Velocity : Conv.ToN(b.Velocity);
+    }
+
+    private void Release(ColliderPair pair)
+    {
+        ref var state = ref System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrNullRef(touching, pair);
+        if (System.Runtime.CompilerServices.Unsafe.IsNullRef(ref state)) return;
+        if (--state.Arbiters > 0) return;
+        state.OrphanedAt = StepCount;
+        orphans.Add(pair);
+    }
+
+    /// <summary>Drops the watched pairs of a body whose shapes or membership change; its touching pairs get one step to reappear.</summary>
+    private void ForgetContacts(PhysicsBody pb)
+    {
+        arbiterScratch.Clear();
+        foreach (var a in pb.Body.Contacts)
+            if (tracked.ContainsKey(a)) arbiterScratch.Add(a);
+        foreach (var a in arbiterScratch) OnEndCollide(a);
+        arbiterScratch.Clear();
+        ForgetSensorPairs(pb);
+    }
+
+    private void CollectContacts()
+    {
+        events.Clear();
+        eventPoints.Clear();
+        var touchDistance = Settings.TouchDistance;
+        for (var i = pending.Count - 1; i >= 0; i--)
+        {
+            var a = pending[i];
+            ref var track = ref System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrNullRef(tracked, a);
+            if (System.Runtime.CompilerServices.Unsafe.IsNullRef(ref track))
+            {
+                pending.RemoveAt(i);
+                continue;
+            }
+
+            ref var data = ref a.Handle.Data;
+            var p1 = Conv.ToN(a.Body1.Position);
+            var p2 = Conv.ToN(a.Body2.Position);
+            var count = 0;
+            var nearest = float.PositiveInfinity;
+            var impulse = Vector3.Zero;
+            for (var slot = 0; slot < 4; slot++)
+            {
+                if ((data.UsageMask & (1u << slot)) == 0) continue;
+                ref var c = ref ContactSlot(ref data, slot);
+                var n = Conv.ToN(c.Normal);
+                var onA = p1 + Conv.ToN(c.RelativePosition1);
+                var onB = p2 + Conv.ToN(c.RelativePosition2);
+                var separation = Vector3.Dot(onB - onA, n);
+                nearest = MathF.Min(nearest, separation);
+                impulse += n * c.Impulse;
+                if (pointBuffer.Length < count + 1) Array.Resize(ref pointBuffer, count + 4);
+                // Stored from B's side: the normal points from A toward B.
+                pointBuffer[count++] = new ContactPoint((onA + onB) * 0.5f, n, separation, track.B, track.A);
+            }
+
+            if (count == 0 || nearest > touchDistance)
+            {
+                // Not touching yet (a predicted contact): keep the latest approach velocities.
+                track.VelocityA = VelocityOf(a.Body1);
+                track.VelocityB = VelocityOf(a.Body2);
+                continue;
+            }
+
+            track.Reported = true;
+            pending.RemoveAt(i);
+            var pair = ColliderPair.Of(track.A, track.B);
+            ref var state = ref System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrAddDefault(touching, pair, out var existed);
+            state.Arbiters++;
+            if (existed) continue; // already touching through another shape pair, or rebuilt within the last step
+
+            QueuePair(track.A, track.B, track.VelocityA, track.VelocityB, impulse, pointBuffer.AsSpan(0, count), trigger: false);
+        }
+        PurgeOrphans();
+    }
+
+    /// <summary>Queues both sides of a new pair; <paramref name="pointsOnB"/> are seen from B (normals from A toward B).</summary>
+    private void QueuePair(Collider a, Collider b, Vector3 velocityA, Vector3 velocityB, Vector3 impulseOnB,
+        ReadOnlySpan<ContactPoint> pointsOnB, bool trigger)
+    {
+        var first = eventPoints.Count;
+        foreach (var p in pointsOnB) eventPoints.Add(p);
+        events.Add(new ContactEvent(b, a, velocityA - velocityB, impulseOnB, first, pointsOnB.Length, trigger));
+
+        first = eventPoints.Count;
+        foreach (var p in pointsOnB) eventPoints.Add(new ContactPoint(p.Point, -p.Normal, p.Separation, a, b));
+        events.Add(new ContactEvent(a, b, velocityB - velocityA, -impulseOnB, first, pointsOnB.Length, trigger));
+    }
+
+    private void PurgeOrphans()
+    {
+        for (var i = orphans.Count - 1; i >= 0; i--)
+        {
+            var pair = orphans[i];
+            if (!touching.TryGetValue(pair, out var state) || state.Arbiters > 0)
+            {
+                orphans.RemoveAt(i);
+                continue;
+            }
+            if (StepCount <= state.OrphanedAt) continue;
+            touching.Remove(pair);
+            orphans.RemoveAt(i);
+        }
+    }
+
+    private void DispatchContacts()
+    {
+        for (var i = 0; i < events.Count; i++)
+        {
+            var e = events[i];
+            if (!e.This.IsActiveAndEnabled) continue;
+            if (e.Trigger)
+            {
+                DeliverTrigger(e.This.SceneObject, e.Other);
+                var rbObject = e.This.AttachedRigidbody?.SceneObject;
+                if (rbObject is not null && !ReferenceEquals(rbObject, e.This.SceneObject)) DeliverTrigger(rbObject, e.Other);
+                continue;
+            }
+
+            collision.Set(e.This, e.Other, e.RelativeVelocity, e.Impulse,
+                System.Runtime.InteropServices.CollectionsMarshal.AsSpan(eventPoints).Slice(e.FirstPoint, e.PointCount));
+            DeliverCollision(e.This.SceneObject);
+            var owner = e.This.AttachedRigidbody?.SceneObject;
+            if (owner is not null && !ReferenceEquals(owner, e.This.SceneObject)) DeliverCollision(owner);
+        }
+        events.Clear();
+        eventPoints.Clear();
+    }
+
+    private void DeliverCollision(Scenes.SceneObject target)
+    {
+        var components = target.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not ICollisionEnterHandler handler || !components[i].IsActiveAndEnabled) continue;
+            try
+            {
+                handler.OnCollisionEnter(collision);
+            }
+            catch (Exception ex)
+            {
+                runtime.ReportUnhandled(ex);
+            }
+        }
+    }
+
+    private void DeliverTrigger(Scenes.SceneObject target, Collider other)
+    {
+        var components = target.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not ITriggerEnterHandler handler || !components[i].IsActiveAndEnabled) continue;
+            try
+            {
+                handler.OnTriggerEnter(other);
+            }
+            catch (Exception ex)
+            {
+                runtime.ReportUnhandled(ex);
+            }
+        }
+    }
+
+    private static ref ContactData.Contact ContactSlot(ref ContactData data, int slot)
+    {
+        if (slot == 0) return ref data.Contact0;
+        if (slot == 1) return ref data.Contact1;
+        if (slot == 2) return ref data.Contact2;
+        return ref data.Contact3;
+    }
+}
