@@ -20,6 +20,7 @@ public sealed partial class PhysicsWorld
         b.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         b.AffectedByGravity = rb.UseGravity;
         b.DeactivationThreshold = (Settings.SleepAngularSpeed, Settings.SleepSpeed);
+        b.Damping = (Math.Clamp(Settings.LinearDamping, 0f, 1f), Math.Clamp(Settings.AngularDamping, 0f, 1f));
 
         // Take over the colliders on this object and below it that have no nearer rigid body.
         colliderScratch.Clear();
@@ -174,6 +175,7 @@ public sealed partial class PhysicsWorld
         b.Orientation = Conv.ToJ(rotation);
         b.Position = Conv.ToJ(origin + Vector3.Transform(com, rotation));
 
+        var triggers = 0;
         var friction = 0f;
         var bounce = 0f;
         foreach (var c in pb.Colliders)
@@ -185,7 +187,9 @@ public sealed partial class PhysicsWorld
             collidersByShape[shape.ShapeId] = c;
             friction = MathF.Max(friction, c.Material.Friction);
             bounce = MathF.Max(bounce, c.Material.Bounciness);
+            if (c.IsTrigger) triggers++;
         }
+        pb.TriggerCount = triggers;
         b.Friction = friction;
         b.Restitution = Math.Clamp(bounce, 0f, 1f);
         if (pb.Owner is not null) ApplyMass(pb);
@@ -245,7 +249,12 @@ public sealed partial class PhysicsWorld
 
     internal void OnColliderFilterChanged(Collider c)
     {
-        if (c.Body is { } pb) OnBodyFilterChanged(pb);
+        if (c.Body is not { } pb) return;
+        var triggers = 0;
+        foreach (var other in pb.Colliders)
+            if (other.IsTrigger) triggers++;
+        pb.TriggerCount = triggers;
+        OnBodyFilterChanged(pb);
     }
 
     private void OnMatrixChanged()

@@ -67,7 +67,6 @@ public sealed partial class PhysicsWorld
             if (tracked.ContainsKey(a)) arbiterScratch.Add(a);
         foreach (var a in arbiterScratch) OnEndCollide(a);
         arbiterScratch.Clear();
-        ForgetSensorPairs(pb);
     }
 
     private void CollectContacts()

@@ -1,15 +1,110 @@
+using System.Numerics;
 using Boomstage.Engine.Physics.Internal;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
 
 namespace Boomstage.Engine.Physics;
 
+// The solver only makes contacts that involve a dynamic body and no trigger. Kinematic bodies touching
+// static or kinematic ones (a projectile flying into a border) and triggers are found here instead,
+// by overlap tests after the step.
 public sealed partial class PhysicsWorld
 {
+    private const int MaxSweepSamples = 8;
+
+    private HashSet<ColliderPair> sensorNow = new();
+    private HashSet<ColliderPair> sensorBefore = new();
+    private readonly List<IDynamicTreeProxy> sensorCandidates = new();
+
     private void CollectSensorContacts()
     {
+        (sensorBefore, sensorNow) = (sensorNow, sensorBefore);
+        sensorNow.Clear();
+        for (var i = 0; i < bodies.Count; i++)
+        {
+            var pb = bodies[i];
+            if (pb is null || (!pb.IsKinematic && pb.TriggerCount == 0)) continue;
+            if (pb.Owner is { DetectCollisions: false }) continue;
+            foreach (var c in pb.Colliders)
+            {
+                if (c.Shape is null) continue;
+                if (c.IsTrigger || pb.IsKinematic) Probe(pb, c);
+            }
+        }
     }
 
-    private void ForgetSensorPairs(PhysicsBody pb)
+    private void Probe(PhysicsBody pb, Collider source)
     {
-        _ = pb;
+        var shape = source.Shape!;
+        var b = pb.Body;
+        var position = b.Position;
+        var orientation = b.Orientation;
+
+        // A fast kinematic body is also tested at points along this step's path.
+        var start = pb.IsKinematic ? pb.PositionBeforeStep : position;
+        var travel = (position - start).Length();
+        var box = shape.WorldBoundingBox;
+        var size = box.Max - box.Min;
+        var thinnest = MathF.Max(1e-3f, MathF.Min(size.X, MathF.Min(size.Y, size.Z)));
+        var samples = travel > thinnest * 0.5f ? Math.Min(MaxSweepSamples, (int)MathF.Ceiling(travel / (thinnest * 0.5f))) : 0;
+        if (samples > 0)
+        {
+            var back = start - position;
+            JBoundingBox.CreateMerged(box, new JBoundingBox(box.Min + back, box.Max + back), out box);
+        }
+
+        sensorCandidates.Clear();
+        var sink = new ProxySink { Items = sensorCandidates };
+        world.DynamicTree.Query(ref sink, box);
+        foreach (var proxy in sensorCandidates)
+        {
+            if (proxy is not IColliderShape { Collider: var other } || other.Shape is not { } otherShape) continue;
+            if (!Senses(pb, source, other)) continue;
+            var pair = ColliderPair.Of(source, other);
+            if (sensorNow.Contains(pair)) continue;
+
+            var ob = otherShape.RigidBody!;
+            var otherOrientation = ob.Orientation;
+            var otherPosition = ob.Position;
+            if (!Touches(shape, otherShape, orientation, otherOrientation, position, otherPosition, out var onA, out var onB, out var n, out var depth))
+            {
+                var found = false;
+                for (var s = 1; s <= samples && !found; s++)
+                {
+                    var at = start + (position - start) * (s / (float)(samples + 1));
+                    found = Touches(shape, otherShape, orientation, otherOrientation, at, otherPosition, out onA, out onB, out n, out depth);
+                }
+                if (!found) continue;
+            }
+
+            sensorNow.Add(pair);
+            if (sensorBefore.Contains(pair) || touching.ContainsKey(pair)) continue;
+
+            // Seen from the other collider: the normal runs from the source toward it.
+            var point = new ContactPoint(Conv.ToN((onA + onB) * 0.5f), Conv.ToN(n), -depth, other, source);
+            pointBuffer[0] = point;
+            var trigger = source.IsTrigger || other.IsTrigger;
+            QueuePair(source, other, VelocityOf(b), VelocityOf(ob), Vector3.Zero, pointBuffer.AsSpan(0, 1), trigger);
+        }
+        sensorCandidates.Clear();
+    }
+
+    private bool Senses(PhysicsBody pb, Collider source, Collider other)
+    {
+        var ob = other.Body;
+        if (ob is null || ReferenceEquals(ob, pb)) return false;
+        if (ob.Owner is { DetectCollisions: false }) return false;
+        if (!Layers.CanCollide(source.Layer, other.Layer)) return false;
+        if (source.IsTrigger) return !other.IsTrigger && !(pb.IsStatic && ob.IsStatic);
+        if (other.IsTrigger) return false; // the trigger's own probe reports it
+        return ob.IsStatic || ob.IsKinematic;
+    }
+
+    private bool Touches(RigidBodyShape a, RigidBodyShape b, in JQuaternion qa, in JQuaternion qb, in JVector pa, in JVector pb,
+        out JVector onA, out JVector onB, out JVector normal, out float depth)
+    {
+        if (!NarrowPhase.Collision(a, b, qa, qb, pa, pb, out onA, out onB, out normal, out depth)) return false;
+        return depth >= -Settings.TouchDistance;
     }
 }

@@ -179,6 +179,7 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
     {
         var frame = pb.Frame;
         var b = pb.Body;
+        pb.PositionBeforeStep = b.Position;
         if (frame.Version == pb.SyncedVersion)
         {
             if (b.Velocity.LengthSquared() > 0f || b.AngularVelocity.LengthSquared() > 0f)

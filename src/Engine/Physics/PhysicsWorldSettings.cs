@@ -25,6 +25,12 @@ public sealed class PhysicsWorldSettings
     /// <summary>Whether line tests and overlaps see trigger colliders.</summary>
     public bool QueriesHitTriggers { get; init; } = true;
 
+    /// <summary>Share of linear velocity lost each step; none by default, so thrown things keep their speed.</summary>
+    public float LinearDamping { get; init; }
+
+    /// <summary>Share of angular velocity lost each step; a little keeps spinning debris from turning for ever.</summary>
+    public float AngularDamping { get; init; } = 0.005f;
+
     public bool AllowSleeping { get; init; } = true;
 
     /// <summary>Linear speed (m/s) below which a body may fall asleep after a second at rest.</summary>

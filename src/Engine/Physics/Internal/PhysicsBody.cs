@@ -36,6 +36,12 @@ internal sealed class PhysicsBody
 
     public bool ShapesDirty { get; private set; } = true;
 
+    /// <summary>How many of its colliders are triggers; bodies with none skip the trigger probe.</summary>
+    public int TriggerCount { get; set; }
+
+    /// <summary>Where a kinematic body's centre was when its step began, for testing along its path.</summary>
+    public Jitter2.LinearMath.JVector PositionBeforeStep { get; set; }
+
     public bool IsStatic => Owner is null;
 
     public bool IsKinematic => Owner is { IsKinematic: true };

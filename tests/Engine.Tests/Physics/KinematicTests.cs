@@ -1,0 +1,88 @@
+using System.Numerics;
+using Boomstage.Engine.Physics;
+
+namespace Boomstage.Engine.Tests.Physics;
+
+public sealed class KinematicTests
+{
+    [Fact]
+    public void KinematicBodyMovedByCode_DoesNotFall_AndPushesADynamicBody()
+    {
+        using var stage = new PhysicsStage();
+        stage.Ground();
+        var pusher = stage.Box(new Vector3(-2, 0.5f, 0), name: "Pusher", kinematic: true);
+        var crate = stage.Box(new Vector3(0, 0.5f, 0), name: "Crate");
+        stage.Steps(30);
+
+        for (var i = 0; i < 60; i++)
+        {
+            pusher.Transform.Position += new Vector3(0.05f, 0, 0);
+            stage.Steps(1);
+        }
+
+        Assert.Equal(0.5f, pusher.Transform.Position.Y, 4);
+        Assert.Equal(1f, pusher.Transform.Position.X, 3);
+        // The crate was shoved ahead of the pusher's front face (x = 1.5) and did not sink into it.
+        Assert.True(crate.Transform.Position.X > 1.9f, $"crate at {crate.Transform.Position}");
+    }
+
+    [Fact]
+    public void KinematicFlyingIntoStaticWall_ReportsTheContactOnBothSides()
+    {
+        using var stage = new PhysicsStage();
+        var wall = stage.Wall(new Vector3(5, 0, 0), new Vector3(0.3f, 4, 4), "Border");
+        var wallLog = wall.SceneObject.AddComponent<CollisionRecorder>();
+        var rocket = stage.Ball(new Vector3(0, 0, 0), 0.2f, "Rocket");
+        rocket.IsKinematic = true;
+        rocket.Velocity = new Vector3(40, 0, 0);
+        var rocketLog = rocket.SceneObject.AddComponent<CollisionRecorder>();
+
+        // 40 m/s in 0.02 s steps is 0.8 m a step: more than the wall is thick.
+        for (var i = 0; i < 20; i++)
+        {
+            rocket.Transform.Position += new Vector3(0.8f, 0, 0);
+            stage.Steps(1);
+        }
+
+        var hit = Assert.Single(rocketLog.Hits);
+        Assert.Same(wall, hit.Other);
+        Assert.Single(wallLog.Hits);
+        Assert.True(hit.Points[0].Normal.X < -0.9f, $"normal toward the rocket, got {hit.Points[0].Normal}");
+        Assert.Equal(-40f, Vector3.Dot(hit.RelativeVelocity, Vector3.UnitX), 3);
+    }
+
+    [Fact]
+    public void SwitchingKinematicOff_LetsTheBodyFall_WithTheVelocityCodeGaveIt()
+    {
+        using var stage = new PhysicsStage();
+        var rb = stage.Ball(new Vector3(0, 10, 0));
+        rb.IsKinematic = true;
+        stage.Steps(20);
+        Assert.Equal(10f, rb.Transform.Position.Y, 4);
+
+        rb.Velocity = new Vector3(3, 0, 0);
+        rb.IsKinematic = false;
+        stage.Steps(30);
+
+        Assert.True(rb.Transform.Position.Y < 9f, $"at {rb.Transform.Position}");
+        Assert.InRange(rb.Velocity.X, 2.8f, 3f);
+    }
+
+    [Fact]
+    public void Trigger_ReportsOverlapOnBothSides_AndDoesNotStopTheBody()
+    {
+        using var stage = new PhysicsStage();
+        var zone = stage.Wall(new Vector3(0, 2, 0), new Vector3(3, 1, 3), "Zone");
+        zone.IsTrigger = true;
+        var zoneLog = zone.SceneObject.AddComponent<CollisionRecorder>();
+        var ball = stage.Ball(new Vector3(0, 5, 0));
+        var ballLog = ball.SceneObject.AddComponent<CollisionRecorder>();
+
+        stage.Steps(80);
+
+        Assert.Same(ball.SceneObject, Assert.Single(zoneLog.Triggers).SceneObject);
+        Assert.Same(zone, Assert.Single(ballLog.Triggers));
+        Assert.Empty(ballLog.Hits);
+        Assert.True(ball.Transform.Position.Y < 0f, "the ball fell through the trigger");
+    }
+}
