@@ -1,0 +1,7 @@
+namespace Game.Signals.Debug;
+
+public static partial class DebugSignals
+{
+    /// <summary>End the level and move to the previous one.</summary>
+    public sealed class PrevLevel;
+}

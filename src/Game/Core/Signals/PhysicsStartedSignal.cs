@@ -1,0 +1,4 @@
+namespace Game.Signals;
+
+/// <summary>A watched body started moving while all were at rest.</summary>
+public sealed class PhysicsStartedSignal;

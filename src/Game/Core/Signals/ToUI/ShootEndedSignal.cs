@@ -1,0 +1,4 @@
+namespace Game.Signals.ToUI;
+
+/// <summary>A shot's flight has ended.</summary>
+public sealed class ShootEndedSignal;

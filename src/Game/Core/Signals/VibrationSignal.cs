@@ -1,0 +1,9 @@
+using Boomstage.Platform.Haptics;
+
+namespace Game.Signals;
+
+/// <summary>Ask for a haptic pattern.</summary>
+public sealed class VibrationSignal
+{
+    public HapticType Type { get; set; }
+}
