@@ -36,6 +36,7 @@ public sealed class SignalBus
     /// <summary>
     /// Calls every handler subscribed when the fire starts, in subscription order. A handler
     /// unsubscribed by an earlier one is skipped; one subscribed meanwhile waits for the next fire.
+    /// An error in a handler goes to the caller and the later handlers do not run.
     /// </summary>
     public void Fire<T>(T signal)
     {

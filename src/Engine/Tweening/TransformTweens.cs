@@ -38,7 +38,8 @@ public static class TransformTweens
 
     /// <summary>
     /// Moves by <paramref name="offset"/> in world space, adding only its own change each frame, so
-    /// several blendable moves on one transform add up.
+    /// several blendable moves on one transform add up. A plain move on the same transform writes
+    /// over them; pair this with <see cref="BlendableMoveTo"/> instead.
     /// </summary>
     public static Tweener<Vector3> BlendableMoveBy(this Transform transform, Vector3 offset, float duration) =>
         Blendable(transform, offset, duration, null, d => transform.Position += d);

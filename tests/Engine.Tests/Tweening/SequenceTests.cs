@@ -35,6 +35,28 @@ public sealed class SequenceTests
     }
 
     [Fact]
+    public void ChildWithItsOwnDelayAndLoops_TakesThatMuchOfTheTimeline()
+    {
+        using var stage = new TweenStage();
+        FloatBox a = new(), b = new();
+        var seq = stage.Tweens.Sequence()
+            .Append(stage.Linear(a, duration: 0.5f).SetDelay(0.5f).SetLoops(2, LoopType.Yoyo))
+            .Append(stage.Linear(b));
+
+        Assert.Equal(2.5f, seq.Duration, 5);
+        stage.Step(8);
+        Assert.Equal(0.6f, a.Value, 4);
+        Assert.Equal(0f, b.Value);
+
+        stage.Step(7);
+        Assert.Equal(0f, a.Value, 4);
+        Assert.Equal(0f, b.Value, 4);
+
+        stage.Step(5);
+        Assert.Equal(0.5f, b.Value, 4);
+    }
+
+    [Fact]
     public void PrependInterval_MovesEverythingLater()
     {
         using var stage = new TweenStage();

@@ -83,6 +83,25 @@ public sealed class TweenTimingTests
     }
 
     [Fact]
+    public void Pause_HoldsTheTweenUntilPlay()
+    {
+        using var stage = new TweenStage();
+        var box = new FloatBox();
+        var tween = stage.Linear(box);
+        stage.Step(2);
+
+        tween.Pause();
+        stage.Step(5);
+        Assert.Equal(0.2f, box.Value, 4);
+        Assert.True(tween.IsActive);
+        Assert.False(tween.IsPlaying);
+
+        tween.Play();
+        stage.Step(3);
+        Assert.Equal(0.5f, box.Value, 4);
+    }
+
+    [Fact]
     public void Relative_EndValueIsAddedToTheStart()
     {
         using var stage = new TweenStage();
