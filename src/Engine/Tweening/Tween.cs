@@ -83,6 +83,7 @@ public abstract class Tween
     {
         var e = Math.Max(0, time - Delay);
         if (includeLoops || Duration <= 0) return (float)e;
+        if (completed) return Duration;
         var inLoop = e - CompletedLoops * (double)Duration;
         return (float)Math.Clamp(inLoop, 0, Duration);
     }

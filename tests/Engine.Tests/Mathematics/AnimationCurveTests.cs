@@ -1,4 +1,5 @@
 using Boomstage.Engine.Mathematics;
+using Boomstage.Engine.Resources;
 using Newtonsoft.Json;
 
 namespace Boomstage.Engine.Tests.Mathematics;
@@ -67,5 +68,31 @@ public sealed class AnimationCurveTests
         Assert.Equal([0f, 1f], curve.Keys.Select(k => k.Time));
         Assert.Equal(curve.Keys, again.Keys);
         Assert.Equal(curve.Evaluate(0.3f), again.Evaluate(0.3f));
+    }
+
+    [Fact]
+    public void SettingsFile_HoldsACurveThatReplacesTheDefault()
+    {
+        var content = Path.Combine(Path.GetTempPath(), "boomstage-curve-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(content);
+        try
+        {
+            File.WriteAllText(Path.Combine(content, "Damage.json"),
+                """{ "Curve": { "Keys": [ { "Time": 0, "Value": 0, "OutTangent": 2 }, { "Time": 1, "Value": 2, "InTangent": 2 } ] } }""");
+
+            var settings = new ResourceStore(content).Load<CurveSettings>("Damage");
+
+            Assert.Equal(2, settings.Curve.Length);
+            Assert.Equal(1f, settings.Curve.Evaluate(0.5f), 5);
+        }
+        finally
+        {
+            Directory.Delete(content, recursive: true);
+        }
+    }
+
+    public sealed class CurveSettings
+    {
+        public AnimationCurve Curve = AnimationCurve.Constant(0, 1, 5);
     }
 }
