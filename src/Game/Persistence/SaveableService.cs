@@ -1,3 +1,4 @@
+using Game.Persistence.Inventory;
 using VarnelCommon.SaveSystem;
 
 namespace Game.Persistence;
@@ -31,4 +32,15 @@ public sealed class SaveableService
         get => saveableState.IsFirstAmmoBuyed;
         set => saveableState.IsFirstAmmoBuyed = value;
     }
+
+    /// <summary>Writes the owned ammunition ids, in inventory order, and saves every record at once.</summary>
+    public void SaveInventory(InventoryModel inventory)
+    {
+        var ids = new string[inventory.AvailableAmmo.Count];
+        for (var i = 0; i < ids.Length; i++) ids[i] = inventory.AvailableAmmo[i].Id;
+        saveableState.AvailableAmmo = ids;
+        dataContainer.Save();
+    }
+
+    public void LoadInventory(InventoryModel inventory) => inventory.Load(saveableState.AvailableAmmo);
 }

@@ -1,0 +1,101 @@
+using Boomstage.Engine.Core;
+using Boomstage.Engine.Logging;
+
+namespace Game.Persistence.Inventory;
+
+/// <summary>The kinds of ammunition the player owns, and the kinds offered before a level and in the armory.</summary>
+public sealed class InventoryModel
+{
+    public const int SelectionSize = 3;
+    public const string RenamedAmmoWarning = "Saved ammo not found! May be renamed?";
+
+    private readonly List<AmmoSetup> availableAmmo;
+    private readonly List<AmmoSetup> allAmmo;
+    private readonly InventorySettings inventorySettings;
+    private readonly EngineRandom random;
+    private readonly Log log;
+
+    public InventoryModel(InventorySettings inventorySettings, SaveableService saveableService, EngineRandom random, Log log)
+    {
+        this.inventorySettings = inventorySettings;
+        this.random = random;
+        this.log = log;
+        availableAmmo = new List<AmmoSetup>(inventorySettings.DefaultOpenedAmmo);
+        allAmmo = new List<AmmoSetup>(inventorySettings.AllAmmo);
+        saveableService.LoadInventory(this);
+    }
+
+    /// <summary>Owned kinds in the order they were acquired.</summary>
+    public IReadOnlyList<AmmoSetup> AvailableAmmo => availableAmmo;
+
+    public IReadOnlyList<AmmoSetup> AllAmmo => allAmmo;
+
+    public InventorySettings Settings => inventorySettings;
+
+    /// <summary>Adds the saved kinds after the starting ones; an id that matches no kind falls back to the first of the catalogue.</summary>
+    public void Load(string[]? ammo)
+    {
+        if (ammo is null) return;
+        foreach (var id in ammo)
+        {
+            if (availableAmmo.Exists(a => a.Id == id)) continue;
+            var kind = allAmmo.Find(a => a.Id == id);
+            if (kind is null)
+            {
+                kind = allAmmo[0];
+                log.Warning(RenamedAmmoWarning);
+            }
+            availableAmmo.Add(kind);
+        }
+    }
+
+    /// <summary>Up to three owned kinds in a random order.</summary>
+    public List<AmmoSetup> GetAmmoForSelection()
+    {
+        var shuffled = Shuffled(availableAmmo);
+        if (shuffled.Count > SelectionSize) shuffled.RemoveRange(SelectionSize, shuffled.Count - SelectionSize);
+        return shuffled;
+    }
+
+    /// <summary>Two kinds the player lacks: a cheap one and a free or dear one, or any two when that pair cannot be made.</summary>
+    public List<AmmoSetup> GetAmmoForArmory()
+    {
+        var candidates = allAmmo.FindAll(kind => !availableAmmo.Exists(owned => owned.Id == kind.Id));
+        var middle = MiddlePrice(candidates);
+        var first = Pick(candidates.FindAll(c => c.Price != 0 && c.Price <= middle));
+        var second = candidates.Find(c => c.Price == 0) ?? Pick(candidates.FindAll(c => c.Price > middle));
+        if (first is null || second is null || ReferenceEquals(first, second))
+        {
+            var any = Shuffled(candidates);
+            if (any.Count > 2) any.RemoveRange(2, any.Count - 2);
+            return any;
+        }
+        return [first, second];
+    }
+
+    /// <summary>Adds a kind the player has taken; the armory checks it was not owned.</summary>
+    public void AddToInventory(AmmoSetup setup) => availableAmmo.Add(setup);
+
+    /// <summary>The integer mean of the prices, truncated; 0 for no kinds.</summary>
+    public static int MiddlePrice(IReadOnlyCollection<AmmoSetup> kinds)
+    {
+        if (kinds.Count == 0) return 0;
+        long sum = 0;
+        foreach (var kind in kinds) sum += kind.Price;
+        return (int)(sum / kinds.Count);
+    }
+
+    private AmmoSetup? Pick(List<AmmoSetup> group) => group.Count == 0 ? null : group[random.Range(0, group.Count)];
+
+    // Each position draws uniformly from the rest, so every order is equally likely.
+    private List<AmmoSetup> Shuffled(List<AmmoSetup> source)
+    {
+        var buffer = new List<AmmoSetup>(source);
+        for (var i = 0; i < buffer.Count; i++)
+        {
+            var j = random.Range(i, buffer.Count);
+            (buffer[i], buffer[j]) = (buffer[j], buffer[i]);
+        }
+        return buffer;
+    }
+}
