@@ -1,0 +1,94 @@
+using Boomstage.Engine.Mathematics;
+using Boomstage.Engine.Physics;
+using Boomstage.Engine.Resources;
+using Boomstage.Engine.Scenes;
+using Game.Enemy;
+using Game.Gameplay.Cameras;
+using Game.Gameplay.Physics;
+using Game.Gameplay.Stages;
+using Game.Player;
+
+namespace Game.Gameplay.Levels.Files;
+
+/// <summary>
+/// Turns a level definition into a detached level object: a root with <see cref="LevelView"/> and one
+/// child per stage with <see cref="StageView"/>, each holding its camera setup, player, pieces and enemies.
+/// </summary>
+public static class LevelBuilder
+{
+    public const string CameraSetupName = "CameraSetup";
+
+    public static SceneObject Build(LevelDefinition level, ResourceStore resources)
+    {
+        var root = new SceneObject(level.Name);
+        root.AddComponent<LevelView>();
+        for (var i = 0; i < level.Stages.Count; i++) BuildStage(level, i, resources, root.Transform);
+        return root;
+    }
+
+    private static void BuildStage(LevelDefinition level, int index, ResourceStore resources, Transform parent)
+    {
+        var definition = level.Stages[index];
+        var stage = new SceneObject(definition.Name, parent);
+        stage.Transform.LocalPosition = definition.Origin;
+        stage.AddComponent<StageView>();
+
+        var view = new SceneObject(CameraSetupName, stage.Transform);
+        view.Transform.LocalPosition = definition.Camera.Position;
+        view.Transform.LocalRotation = Rotations.Euler(definition.Camera.EulerAngles);
+        view.AddComponent<CameraSetup>().FieldOfView = definition.Camera.FieldOfView;
+
+        var player = Place(level, index, "Player.Template", definition.Player.Template, resources, stage.Transform);
+        player.Transform.LocalPosition = definition.Player.Position;
+        var playerView = player.GetComponentInChildren<PlayerView>(includeInactive: true)
+                         ?? throw new LevelFileException(level.File, index, "Player.Template",
+                             $"template \"{definition.Player.Template}\" has no player view.");
+        playerView.AmmoCount = definition.Player.Shots;
+
+        for (var i = 0; i < definition.Pieces.Count; i++)
+        {
+            var piece = definition.Pieces[i];
+            var field = $"Pieces[{i}]";
+            var obj = Place(level, index, field + ".Template", piece.Template, resources, stage.Transform);
+            obj.Transform.LocalPosition = piece.Position;
+            obj.Transform.LocalRotation = Rotations.Euler(0f, 0f, piece.RotationZ);
+            if (piece.Size is { } size) obj.Transform.LocalScale = size;
+            if (piece.Health is { } health) obj.AddComponent<PieceSetup>().Health = health;
+            if (piece.Watched) Watch(level, index, field + ".Watched", piece.Template, obj);
+        }
+
+        for (var i = 0; i < definition.Enemies.Count; i++)
+        {
+            var enemy = definition.Enemies[i];
+            var field = $"Enemies[{i}]";
+            var obj = Place(level, index, field + ".Template", enemy.Template, resources, stage.Transform);
+            if (obj.GetComponentInChildren<EnemyView>(includeInactive: true) is null)
+                throw new LevelFileException(level.File, index, field + ".Template", $"template \"{enemy.Template}\" has no enemy view.");
+            obj.Transform.LocalPosition = enemy.Position;
+            obj.Transform.LocalRotation = Rotations.Euler(0f, enemy.Facing == Facing.Left ? -90f : 90f, 0f);
+            var setup = obj.AddComponent<EnemySetup>();
+            setup.Health = enemy.Health;
+            setup.Armor = enemy.Armor;
+            setup.Weapon = enemy.Weapon;
+            if (enemy.Weapon is { } weapon && !resources.HasTemplate(weapon))
+                throw new LevelFileException(level.File, index, field + ".Weapon", $"no object template at \"{weapon}\".");
+            if (enemy.Watched) Watch(level, index, field + ".Watched", enemy.Template, obj);
+        }
+    }
+
+    private static SceneObject Place(LevelDefinition level, int stage, string field, string path, ResourceStore resources, Transform parent)
+    {
+        if (!resources.HasTemplate(path))
+            throw new LevelFileException(level.File, stage, field, $"no object template at \"{path}\".");
+        var obj = resources.LoadTemplate(path).Build();
+        obj.Transform.SetParent(parent, worldPositionStays: false);
+        return obj;
+    }
+
+    private static void Watch(LevelDefinition level, int stage, string field, string template, SceneObject obj)
+    {
+        if (obj.GetComponent<Rigidbody>() is null)
+            throw new LevelFileException(level.File, stage, field, $"template \"{template}\" has no rigid body to watch.");
+        obj.AddComponent<PhysicsAwaitable>();
+    }
+}

@@ -1,0 +1,58 @@
+using Boomstage.Engine.Core;
+using Boomstage.Engine.Resources;
+using Game.Enemy;
+using Game.Gameplay.Cameras;
+using Game.Gameplay.Levels;
+using Game.Gameplay.Levels.Files;
+using Game.Gameplay.Physics;
+using Game.Gameplay.Stages;
+using Game.Gameplay.Templates;
+using Game.Player;
+
+namespace Game.Tests.Levels;
+
+public sealed class ShippedLevelsTests
+{
+    private static readonly ResourceStore Resources = new(ContentLocator.Find());
+    private static readonly LevelSettings Settings = Resources.Load<LevelSettings>(LevelSettings.ResourcePath);
+
+    static ShippedLevelsTests()
+    {
+        PlaceholderTemplates.Register(Resources);
+        LevelTemplates.RegisterAll(Resources, Settings.Levels);
+    }
+
+    [Fact]
+    public void Settings_ListThreeGrassLevels_WithTheArmoryAfterTheThird()
+    {
+        Assert.Equal(["Grass_1", "Grass_2", "Grass_3"], Settings.Levels);
+        for (var i = 0; i < Settings.Levels.Length; i++)
+            Assert.Equal(EnvironmentType.Grass, Settings.GetEnvironment(i)!.Type);
+        Assert.Equal([EnvironmentType.Grass, EnvironmentType.City, EnvironmentType.Beach], Settings.EnvironmentSettings.Select(e => e.Type));
+        Assert.Equal(300, Settings.GetShopForLevel("Grass_3")!.Money);
+        Assert.Null(Settings.GetShopForLevel("Grass_2"));
+        Assert.Null(Settings.GetShopForLevel("grass_3"));
+    }
+
+    [Theory]
+    [InlineData("Grass_1", 1)]
+    [InlineData("Grass_2", 2)]
+    [InlineData("Grass_3", 3)]
+    public void EveryLevel_BuildsOneStageObjectPerStage_LaidOutLeftToRight(string name, int stages)
+    {
+        var root = Resources.LoadTemplate(LevelTemplates.PathPrefix + name).Build();
+
+        Assert.NotNull(root.GetComponent<LevelView>());
+        var views = root.GetComponentsInChildren<StageView>(includeInactive: true);
+        Assert.Equal(stages, views.Length);
+        for (var i = 0; i < views.Length; i++)
+        {
+            var stage = views[i].SceneObject;
+            Assert.NotNull(stage.GetComponentInChildren<CameraSetup>(true));
+            Assert.True(stage.GetComponentInChildren<PlayerView>(true)!.AmmoCount > 0);
+            Assert.NotEmpty(stage.GetComponentsInChildren<EnemyView>(true));
+            Assert.NotEmpty(stage.GetComponentsInChildren<PhysicsAwaitable>(true));
+            if (i > 0) Assert.True(stage.Transform.Position.X > views[i - 1].Transform.Position.X);
+        }
+    }
+}
