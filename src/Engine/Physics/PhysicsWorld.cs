@@ -220,5 +220,17 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
             else frame.SetPositionAndRotation(position, rotation);
             pb.SyncedVersion = frame.Version;
         }
+
+        // A body nested under another dynamic body (a ragdoll bone added before its parent) was moved
+        // again by its parent's write: put it back where its own body is.
+        for (var i = 0; i < bodies.Count; i++)
+        {
+            var pb = bodies[i];
+            if (pb?.Owner is not { IsKinematic: false } || !pb.Body.IsActive || pb.Frame.Parent is null) continue;
+            if (pb.Frame.Version == pb.SyncedVersion) continue;
+            var rotation = Conv.ToN(pb.Body.Orientation);
+            pb.Frame.SetPositionAndRotation(Conv.ToN(pb.Body.Position) - Vector3.Transform(pb.CenterOfMass, rotation), rotation);
+            pb.SyncedVersion = pb.Frame.Version;
+        }
     }
 }

@@ -1,0 +1,7 @@
+namespace Boomstage.Engine.Physics.Ragdolls;
+
+public enum RagdollJointKind
+{
+    BallSocket,
+    Hinge,
+}

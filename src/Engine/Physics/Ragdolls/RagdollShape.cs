@@ -1,0 +1,8 @@
+namespace Boomstage.Engine.Physics.Ragdolls;
+
+public enum RagdollShape
+{
+    Box,
+    Sphere,
+    Capsule,
+}
