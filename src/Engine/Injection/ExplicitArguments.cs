@@ -2,7 +2,7 @@ namespace Boomstage.Engine.Injection;
 
 /// <summary>
 /// The extra arguments of one construction. Each value is taken at most once, by the first
-/// parameter whose type it is or derives from; empty values are dropped.
+/// parameter whose type it is or derives from; empty values are dropped. A <see cref="TypedArgument"/> matches by its declared type.
 /// </summary>
 internal struct ExplicitArguments
 {
@@ -23,9 +23,19 @@ internal struct ExplicitArguments
         for (var i = 0; i < values.Length; i++)
         {
             var bit = 1UL << i;
-            if ((used & bit) != 0 || !type.IsInstanceOfType(values[i])) continue;
+            if ((used & bit) != 0) continue;
+            var candidate = values[i];
+            if (candidate is TypedArgument typed)
+            {
+                if (!type.IsAssignableFrom(typed.Type)) continue;
+                candidate = typed.Value;
+            }
+            else if (!type.IsInstanceOfType(candidate))
+            {
+                continue;
+            }
             used |= bit;
-            value = values[i];
+            value = candidate;
             return true;
         }
         value = null;

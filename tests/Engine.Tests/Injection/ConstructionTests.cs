@@ -112,4 +112,19 @@ public sealed class ConstructionTests : IDisposable
         container.Inject(target);
         Assert.NotNull(target.Field);
     }
+
+    public sealed class WantsLeaf(LeafNode? leaf = null, Node? node = null)
+    {
+        public LeafNode? Leaf { get; } = leaf;
+        public Node? Node { get; } = node;
+    }
+
+    [Fact]
+    public void TypedArgument_MatchesOnlyParametersOfItsDeclaredTypeOrAbove()
+    {
+        var leaf = new LeafNode();
+        var built = container.Instantiate<WantsLeaf>(new TypedArgument(typeof(Node), leaf));
+        Assert.Null(built.Leaf);
+        Assert.Same(leaf, built.Node);
+    }
 }
