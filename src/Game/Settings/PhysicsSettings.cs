@@ -1,3 +1,5 @@
+using Boomstage.Engine.Mathematics;
+
 namespace Game.Settings;
 
 /// <summary>Tuning of settling, projectiles, the aiming arc and contact damage.</summary>
@@ -28,4 +30,7 @@ public sealed class PhysicsSettings
     public float EnemyVelocityThreshold { get; set; } = 2;
     public float EnemyAngularThreshold { get; set; } = 5;
     public float SelfDamageMultiplier { get; set; } = 0.5f;
+
+    /// <summary>Damage share over impact energy scaled to 0..1.</summary>
+    public AnimationCurve DamageByForceCurve { get; set; } = new();
 }
