@@ -1,9 +1,0 @@
-namespace Game.Settings;
-
-/// <summary>An armory offered after the level named <see cref="ShopLevel"/>.</summary>
-public sealed class ArmorySettings
-{
-    public string ShopLevel { get; set; } = "";
-
-    public int Money { get; set; }
-}

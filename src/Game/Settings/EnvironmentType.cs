@@ -1,8 +1,0 @@
-namespace Game.Settings;
-
-public enum EnvironmentType
-{
-    Grass = 0,
-    City = 1,
-    Beach = 2,
-}
