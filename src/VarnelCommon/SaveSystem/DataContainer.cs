@@ -1,6 +1,5 @@
 using Boomstage.Engine.Logging;
-using System.Text;
-using Newtonsoft.Json;
+using System.Runtime.ExceptionServices;
 
 namespace VarnelCommon.SaveSystem;
 
@@ -49,10 +48,25 @@ public sealed class DataContainer
             ? (T)record
             : throw new InvalidOperationException(string.Format("not found {0} in container", typeof(T).FullName));
 
+    /// <summary>Writes every record; one that fails does not keep the others from being written, and its error is raised after.</summary>
     public void Save()
     {
+        List<Exception>? errors = null;
         foreach (var record in registrationOrder)
-            if (!heldBack.Contains(record)) SaveContainer(record);
+        {
+            if (heldBack.Contains(record)) continue;
+            try
+            {
+                SaveContainer(record);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                (errors ??= new List<Exception>()).Add(e);
+            }
+        }
+        if (errors is null) return;
+        if (errors.Count == 1) ExceptionDispatchInfo.Throw(errors[0]);
+        throw new AggregateException("Several save files could not be written.", errors);
     }
 
     public void LoadAll()
@@ -75,8 +89,10 @@ public sealed class DataContainer
             registeredSaveable[type] = LoadSaveFile(record);
             heldBack.Remove(record);
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or DecoderFallbackException)
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
+            // Whatever made the file unreadable (bad text, foreign types, odd values, a failing disk),
+            // the player's copy is kept aside and the game starts.
             RecoverFromBadFile(record, path, e);
         }
     }

@@ -28,8 +28,8 @@ public static class SaveFileFormat
 
     /// <summary>
     /// Reads <paramref name="json"/> into <paramref name="record"/>: members in the file replace the record's values,
-    /// members it lacks keep them. Throws <see cref="JsonException"/> when the text is not a save of this record;
-    /// the record is then back at its defaults, never half read.
+    /// members it lacks keep them. Throws (mostly <see cref="JsonException"/>) when the text is not a save of this
+    /// record; the record is then back at its defaults, never half read.
     /// </summary>
     public static void Populate(string json, SaveableBase record)
     {
@@ -40,7 +40,7 @@ public static class SaveFileFormat
             CheckRootType(root, record.GetType());
             JsonSerializer.Create(Settings(record.GetType(), ObjectCreationHandling.Auto)).Populate(root.CreateReader(), record);
         }
-        catch (JsonException)
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
             record.InitDefaultData();
             JsonSerializer.Create(Settings(record.GetType(), ObjectCreationHandling.Replace)).Populate(Parse(defaults).CreateReader(), record);

@@ -69,16 +69,18 @@ public sealed class DataContainerTests : IDisposable
     }
 
     [Fact]
-    public void FailedWrite_LeavesTheOldFileWhole()
+    public void FailedWrite_LeavesTheOldFileWhole_AndStillWritesTheOtherRecords()
     {
-        var container = folder.NewContainer().RegisterSaveable(new UserData());
+        var container = folder.NewContainer().RegisterSaveable(new UserData()).RegisterSaveable(new UserInventory());
         var before = folder.Bytes("UserData.sav");
         // A folder where the temporary file must go makes the write fail before the record file is touched.
         Directory.CreateDirectory(folder.PathOf("UserData.sav.tmp"));
         container.GetData<UserData>().Level = 9;
+        container.GetData<UserInventory>().AddItem("coins", 5);
 
         Assert.ThrowsAny<SystemException>(container.Save);
         Assert.Equal(before, folder.Bytes("UserData.sav"));
+        Assert.Contains("\"coins\": 5.0", File.ReadAllText(folder.PathOf("UserInventory.sav")));
     }
 
     public static TheoryData<string, string> BadFiles => new()
@@ -87,6 +89,7 @@ public sealed class DataContainerTests : IDisposable
         { "unknown record type", """{ "$type": "VarnelCommon.Tests.SaveSystem.Tripwire, VarnelCommon.Tests", "Name": "Zed" }""" },
         { "unknown nested type", $$"""{ "$type": "{{UserDataTag}}", "Name": "Zed", "EquippedItemIds": { "$type": "VarnelCommon.Tests.SaveSystem.Tripwire, VarnelCommon.Tests" } }""" },
         { "wrong value after good ones", $$"""{ "$type": "{{UserDataTag}}", "Name": "Zed", "Level": "high" }""" },
+        { "number too big", $$"""{ "$type": "{{UserDataTag}}", "Level": 99999999999 }""" },
         { "empty", "" },
         { "not an object", "[1, 2]" },
     };

@@ -1,4 +1,5 @@
 using Boomstage.Engine.Core;
+using Boomstage.Engine.Injection;
 using Boomstage.Engine.Logging;
 using Boomstage.Platform.Device;
 using VarnelCommon.Quality;
@@ -6,7 +7,7 @@ using VarnelCommon.Quality;
 namespace Game.Core.Quality;
 
 /// <summary>Picks the frame-rate target and the quality level for this device at start-up.</summary>
-public sealed class QualityController
+public sealed class QualityController : IInitializable
 {
     private readonly IsDeviceWeakChecker weakChecker;
     private readonly IDeviceInfo device;

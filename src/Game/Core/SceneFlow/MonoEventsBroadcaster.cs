@@ -29,7 +29,21 @@ public sealed class MonoEventsBroadcaster : Component
         application.PauseChanged -= OnPauseChanged;
     }
 
-    private void OnFocusChanged(bool hasFocus) => ApplicationFocus(hasFocus);
+    private void OnFocusChanged(bool hasFocus) => Raise(ApplicationFocus, hasFocus);
 
-    private void OnPauseChanged(bool paused) => ApplicationPause(paused);
+    private void OnPauseChanged(bool paused) => Raise(ApplicationPause, paused);
+
+    // The host reports focus outside the frame; a failing listener (a save that could not be written)
+    // is logged like any engine callback's error instead of taking the window down.
+    private void Raise(Action<bool> handlers, bool value)
+    {
+        try
+        {
+            handlers(value);
+        }
+        catch (Exception e)
+        {
+            Runtime.ReportUnhandled(e);
+        }
+    }
 }

@@ -1,0 +1,30 @@
+using Boomstage.Engine.Injection;
+using Boomstage.Engine.Signals;
+using Game.Core.Quality;
+using Game.Core.SceneFlow;
+using Game.Persistence;
+using Game.Signals;
+using VarnelCommon.Extensions;
+using VarnelCommon.SaveSystem;
+
+namespace Game.Core.Installers;
+
+/// <summary>The run-wide services of the game, in the order they must exist.</summary>
+public sealed class ProjectMonoInstaller : Installer
+{
+    public const string MonoEventsBroadcasterPath = "MonoEventsBroadcaster";
+
+    public override void InstallBindings()
+    {
+        Container.Bind<SceneLoader>().AsSingle();
+        Container.Bind<MonoEventsBroadcaster>().FromComponentInNewTemplateResource(MonoEventsBroadcasterPath).AsSingle().NonLazy();
+        Container.BindInterfacesAndSelfTo<AppController>().AsSingle().NonLazy();
+        Container.BindInterfacesTo<QualityController>().AsSingle().NonLazy();
+        Container.Bind<AwaiterCoroutiner>().FromNewComponentOnNewSceneObject().AsSingle().NonLazy();
+        Coroutiner.Init(Container.Resolve<AwaiterCoroutiner>());
+        Container.Install<SignalBusInstaller>();
+        Container.Install<SignalsInstaller>();
+        Container.Bind<SaveableService>().AsSingle();
+        Container.Resolve<DataContainer>().RegisterSaveable(new SaveableState());
+    }
+}

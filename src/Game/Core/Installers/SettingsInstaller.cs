@@ -1,0 +1,30 @@
+using Boomstage.Engine.Injection;
+using Game.Gameplay.Cameras;
+using Game.Gameplay.Levels;
+using Game.Gameplay.Physics;
+using Game.Persistence.Inventory;
+using Game.Settings;
+
+namespace Game.Core.Installers;
+
+/// <summary>The game's tuning assets from content/settings, each as the one instance of its type.</summary>
+public sealed class SettingsInstaller : Installer
+{
+    public override void InstallBindings()
+    {
+        BindAsset<LevelReward>();
+        BindAsset<AppVersionComparerSettings>();
+        BindAsset<SupportSettings>();
+        BindAsset<LevelSettings>();
+        BindAsset<MissionBarSettings>();
+        BindAsset<PhysicsSettings>();
+        BindAsset<PlayerSettings>();
+        BindAsset<EnemySettings>();
+        BindAsset<TutorialSettings>();
+        BindAsset<CameraSettings>();
+        BindAsset<VibrationSettings>();
+        BindAsset<InventorySettings>();
+    }
+
+    private void BindAsset<T>() where T : class => Container.Bind<T>().FromResource("settings/" + typeof(T).Name).AsSingle();
+}
