@@ -1,6 +1,7 @@
 using System.Numerics;
 using Boomstage.Engine.Mathematics;
 using Game.Common;
+using Game.Gameplay.Physics;
 using Game.Settings;
 
 namespace Game.Tests.Weapons;

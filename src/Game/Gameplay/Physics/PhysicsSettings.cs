@@ -1,3 +1,5 @@
+using Boomstage.Engine.Mathematics;
+
 namespace Game.Gameplay.Physics;
 
 /// <summary>
@@ -55,4 +57,7 @@ public sealed class PhysicsSettings
     public float EnemyAngularThreshold { get; set; } = 5f;
 
     public float SelfDamageMultiplier { get; set; } = 0.5f;
+
+    /// <summary>Damage share (0 to 1) over the impact energy placed on the range from <see cref="DamageForceMin"/> to <see cref="DamageForceMax"/>.</summary>
+    public AnimationCurve DamageByForceCurve { get; set; } = new();
 }

@@ -1,3 +1,4 @@
+using Game.Gameplay.Physics;
 using Game.Settings;
 
 namespace Game.Common;
