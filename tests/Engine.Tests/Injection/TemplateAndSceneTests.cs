@@ -117,4 +117,34 @@ public sealed class TemplateAndSceneTests : IDisposable
         var e = Assert.Throws<InjectionException>(() => host.Runtime.Scenes.LoadSceneNow("Game"));
         Assert.Contains("'Game' needs the context of scene 'Ui'", e.Message);
     }
+
+    [Fact]
+    public void NewComponentOnNewSceneObject_InTheProjectContext_LivesInThePersistentScene()
+    {
+        var project = ProjectContext.Create(host.Runtime, new TestModule(c =>
+        {
+            c.Bind<IService>().To<Service>().AsSingle();
+            c.Bind<InjectedProbe>().FromNewComponentOnNewSceneObject().AsSingle().NonLazy();
+        }));
+
+        var probe = project.Container.Resolve<InjectedProbe>();
+        Assert.True(probe.InjectedBeforeAwake);
+        Assert.Same(host.Runtime.Scenes.PersistentScene, probe.SceneObject.Scene);
+        Assert.Equal(nameof(InjectedProbe), probe.Name);
+    }
+
+    public sealed class Tuning
+    {
+        public float Gravity { get; set; } = -9.81f;
+    }
+
+    [Fact]
+    public void ResourceBinding_GivesTheAssetAtThePath()
+    {
+        var asset = new Tuning { Gravity = -5 };
+        host.Runtime.Resources.RegisterAsset("Settings/Tuning", asset);
+        var container = new DiContainer(host.Runtime);
+        container.Bind<Tuning>().FromResource("Settings/Tuning").AsSingle();
+        Assert.Same(asset, container.Resolve<Tuning>());
+    }
 }
