@@ -1,6 +1,7 @@
 using System.Numerics;
 using Boomstage.Engine.Core;
 using Boomstage.Engine.Desktop.Rendering;
+using Boomstage.Engine.Desktop.UI;
 using Boomstage.Engine.Logging;
 using Raylib_cs;
 
@@ -14,6 +15,7 @@ namespace Boomstage.Engine.Desktop.Hosting;
 public sealed class DesktopHost : IDisposable
 {
     private readonly DesktopHostOptions options;
+    private readonly UiDrawLayer uiLayer;
     private bool windowOpen;
     private bool disposed;
 
@@ -36,6 +38,7 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetWindowMinSize(225, 487);
         Runtime.InputSource = new DesktopInputSource();
         Renderer = Runtime.AddSystem(new DesktopRenderer());
+        uiLayer = UiDrawLayer.Attach(Runtime, Renderer);
     }
 
     public EngineRuntime Runtime { get; }
@@ -94,6 +97,7 @@ public sealed class DesktopHost : IDisposable
         if (disposed) return;
         disposed = true;
         Runtime.Dispose();
+        uiLayer.Dispose();
         RaylibLogBridge.Detach();
         if (windowOpen) Raylib.CloseWindow();
         windowOpen = false;

@@ -1,0 +1,109 @@
+using System.Numerics;
+using Boomstage.Engine.Scenes;
+
+namespace Boomstage.Engine.UI;
+
+/// <summary>
+/// A view onto a larger content rectangle that the finger drags along the allowed axes, kept
+/// inside the viewport's bounds. Drags that begin on items inside (buttons, cards) reach it
+/// because it is their nearest drag handler; items can also forward drags to it.
+/// </summary>
+public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEndDragHandler
+{
+    private Vector2 contentStart;
+    private Vector2 pointerStart;
+
+    public RectTransform? Content { get; set; }
+
+    /// <summary>The visible window; this object's rectangle unless set.</summary>
+    public RectTransform? Viewport { get; set; }
+
+    public bool Horizontal { get; set; } = true;
+
+    public bool Vertical { get; set; } = true;
+
+    /// <summary>Keeps the content covering the viewport (or at its start when smaller).</summary>
+    public bool Clamped { get; set; } = true;
+
+    public bool IsDragging { get; private set; }
+
+    /// <summary>The content's anchored position after every move.</summary>
+    public UiEvent<Vector2> OnValueChanged { get; } = new();
+
+    public UiEvent<PointerEventData> BeginDragged { get; } = new();
+
+    public UiEvent<PointerEventData> Dragged { get; } = new();
+
+    public UiEvent<PointerEventData> EndDragged { get; } = new();
+
+    public RectTransform ViewRect => Viewport ?? GetComponent<RectTransform>() ?? SceneObject.AddComponent<RectTransform>();
+
+    public void OnBeginDrag(PointerEventData eventData)
+    {
+        if (Content is null) return;
+        IsDragging = true;
+        contentStart = Content.AnchoredPosition;
+        pointerStart = LocalPointer(eventData.Position);
+        BeginDragged.Invoke(eventData);
+    }
+
+    public void OnDrag(PointerEventData eventData)
+    {
+        if (Content is null || !IsDragging) return;
+        var moved = LocalPointer(eventData.Position) - pointerStart;
+        if (!Horizontal) moved.X = 0;
+        if (!Vertical) moved.Y = 0;
+        SetContentPosition(contentStart + moved);
+        Dragged.Invoke(eventData);
+    }
+
+    public void OnEndDrag(PointerEventData eventData)
+    {
+        if (!IsDragging) return;
+        IsDragging = false;
+        EndDragged.Invoke(eventData);
+    }
+
+    /// <summary>Moves the content (clamped when <see cref="Clamped"/>) and reports the move.</summary>
+    public void SetContentPosition(Vector2 anchored)
+    {
+        if (Content is null) return;
+        if (Clamped) anchored = Clamp(anchored);
+        if (Content.AnchoredPosition == anchored) return;
+        Content.AnchoredPosition = anchored;
+        OnValueChanged.Invoke(anchored);
+    }
+
+    /// <summary>The anchored position that keeps the content within the viewport.</summary>
+    public Vector2 Clamp(Vector2 anchored)
+    {
+        if (Content is null) return anchored;
+        var view = ViewRect.Rect;
+        var current = Content.AnchoredPosition;
+        var scale = new Vector2(Content.Transform.LocalScale.X, Content.Transform.LocalScale.Y);
+        var local = Content.Transform.LocalPosition;
+        var rect = Content.Rect;
+        // Content bounds in the viewport's units, at the candidate position.
+        var offset = anchored - current;
+        var min = new Vector2(local.X, local.Y) + rect.Min * scale + offset;
+        var max = new Vector2(local.X, local.Y) + rect.Max * scale + offset;
+        if (Horizontal) anchored.X += ClampAxis(min.X, max.X, view.X, view.XMax, alignToMax: false);
+        if (Vertical) anchored.Y += ClampAxis(min.Y, max.Y, view.Y, view.YMax, alignToMax: true);
+        return anchored;
+    }
+
+    // How far to move so [min, max] covers [viewMin, viewMax]; a shorter content sits at its start.
+    private static float ClampAxis(float min, float max, float viewMin, float viewMax, bool alignToMax)
+    {
+        if (max - min <= viewMax - viewMin) return alignToMax ? viewMax - max : viewMin - min;
+        if (min > viewMin) return viewMin - min;
+        if (max < viewMax) return viewMax - max;
+        return 0;
+    }
+
+    private Vector2 LocalPointer(Vector2 screen)
+    {
+        var parent = Content?.ParentRect ?? ViewRect;
+        return parent.ScreenToLocal(screen);
+    }
+}

@@ -1,0 +1,157 @@
+using System.Numerics;
+using Boomstage.Engine.Scenes;
+
+namespace Boomstage.Engine.UI;
+
+/// <summary>
+/// A screen-space canvas: the root of a UI tree drawn over the 3D picture. Canvases draw by
+/// <see cref="SortOrder"/> (higher on top); disabling one hides and silences its whole tree.
+/// A canvas below another canvas is part of that one's tree and only hides it when disabled.
+/// </summary>
+public sealed class Canvas : Component
+{
+    private readonly List<Graphic> graphics = new();
+    private UiSystem? ui;
+
+    public int SortOrder { get; set; }
+
+    public RectTransform RectTransform => GetComponent<RectTransform>() ?? SceneObject.AddComponent<RectTransform>();
+
+    /// <summary>Canvas units per screen pixel inverse: a unit is this many pixels.</summary>
+    public float ScaleFactor
+    {
+        get
+        {
+            var scaler = GetComponent<CanvasScaler>();
+            return scaler is { Enabled: true } ? scaler.ComputeScaleFactor(ScreenSize) : 1f;
+        }
+    }
+
+    public Vector2 ScreenSize => ui?.ScreenSize ?? (SceneObject.Runtime is { } r ? r.Input.ScreenSize : CanvasScaler.DefaultReferenceResolution);
+
+    public bool IsRootCanvas => Transform.Parent is not { } parent || parent.SceneObject.GetComponentInParent<Canvas>(includeInactive: true) is null;
+
+    /// <summary>Graphics in drawing order as of the last layout.</summary>
+    public IReadOnlyList<Graphic> Graphics => graphics;
+
+    /// <summary>Lays this canvas out now (what the frame does at its start and end).</summary>
+    public void ForceUpdate()
+    {
+        if (IsRootCanvas) UpdateLayout();
+        else Transform.Parent?.SceneObject.GetComponentInParent<Canvas>(includeInactive: true)?.ForceUpdate();
+    }
+
+    protected override void Awake()
+    {
+        RectTransform.DrivingCanvas = this;
+    }
+
+    protected override void OnEnable()
+    {
+        ui = UiSystem.Of(Runtime);
+        ui.Register(this);
+        RectTransform.DrivingCanvas = this;
+    }
+
+    protected override void OnDisable() => ui?.Unregister(this);
+
+    internal void UpdateLayout()
+    {
+        graphics.Clear();
+        Visit(RectTransform, 1f, true, false, default);
+    }
+
+    internal void Populate(UiDrawList list)
+    {
+        for (var i = 0; i < graphics.Count; i++) graphics[i].Populate(list);
+    }
+
+    internal Graphic? Raycast(Vector2 screen)
+    {
+        for (var i = graphics.Count - 1; i >= 0; i--)
+        {
+            var g = graphics[i];
+            if (g.HitBy(screen)) return g;
+        }
+        return null;
+    }
+
+    internal void RaycastAll(Vector2 screen, List<Graphic> results)
+    {
+        for (var i = graphics.Count - 1; i >= 0; i--)
+        {
+            var g = graphics[i];
+            if (g.HitBy(screen)) results.Add(g);
+        }
+    }
+
+    private void Visit(RectTransform rt, float alpha, bool blocks, bool hasClip, Rect clip)
+    {
+        rt.Apply();
+        Graphic? graphic = null;
+        ILayoutDriver? driver = null;
+        var masks = false;
+        var components = rt.SceneObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case { IsDestroyed: true }:
+                    break;
+                case Canvas nested when !ReferenceEquals(nested, this):
+                    if (!nested.Enabled) return;
+                    break;
+                case CanvasGroup { Enabled: true } group:
+                    if (group.IgnoreParentGroups)
+                    {
+                        alpha = group.Alpha;
+                        blocks = group.BlocksRaycasts;
+                    }
+                    else
+                    {
+                        alpha *= group.Alpha;
+                        blocks &= group.BlocksRaycasts;
+                    }
+                    break;
+                case Graphic g when graphic is null:
+                    graphic = g;
+                    break;
+                case ILayoutDriver d when driver is null && ((Component)d).Enabled:
+                    driver = d;
+                    break;
+                case RectMask { Enabled: true }:
+                    masks = true;
+                    break;
+            }
+        }
+
+        rt.InheritedAlpha = alpha;
+        rt.InheritedBlocksRaycasts = blocks;
+        rt.HasClip = hasClip;
+        rt.ClipRect = clip;
+        rt.UpdateScreenCorners();
+        if (graphic is { Enabled: true, IsActiveAndEnabled: true })
+        {
+            graphic.Canvas = this;
+            graphics.Add(graphic);
+        }
+
+        driver?.ArrangeChildren(rt);
+
+        if (masks)
+        {
+            var bounds = rt.ScreenBounds;
+            clip = hasClip ? clip.Intersect(bounds) : bounds;
+            hasClip = true;
+        }
+
+        var children = rt.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i].SceneObject;
+            if (!child.ActiveInHierarchy) continue;
+            var childRect = child.GetComponent<RectTransform>();
+            if (childRect is not null) Visit(childRect, alpha, blocks, hasClip, clip);
+        }
+    }
+}

@@ -1,0 +1,26 @@
+using Boomstage.Engine.Scenes;
+
+namespace Boomstage.Engine.UI;
+
+/// <summary>
+/// Fades, silences or makes click-through a whole subtree: alpha multiplies with the groups
+/// above, a non-interactable group turns off every control below it (they still block what is
+/// behind), and a group that does not block raycasts lets the pointer through to what is behind.
+/// </summary>
+public sealed class CanvasGroup : Component
+{
+    private float alpha = 1f;
+
+    public float Alpha
+    {
+        get => alpha;
+        set => alpha = Math.Clamp(value, 0f, 1f);
+    }
+
+    public bool Interactable { get; set; } = true;
+
+    public bool BlocksRaycasts { get; set; } = true;
+
+    /// <summary>When set, the groups above this one have no say below it.</summary>
+    public bool IgnoreParentGroups { get; set; }
+}

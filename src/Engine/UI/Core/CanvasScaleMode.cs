@@ -1,0 +1,7 @@
+namespace Boomstage.Engine.UI;
+
+public enum CanvasScaleMode
+{
+    ConstantPixelSize,
+    ScaleWithScreenSize,
+}

@@ -1,0 +1,15 @@
+namespace Boomstage.Engine.UI;
+
+/// <summary>Where content sits inside a rectangle.</summary>
+public enum TextAnchor
+{
+    UpperLeft,
+    UpperCenter,
+    UpperRight,
+    MiddleLeft,
+    MiddleCenter,
+    MiddleRight,
+    LowerLeft,
+    LowerCenter,
+    LowerRight,
+}

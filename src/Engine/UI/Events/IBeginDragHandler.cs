@@ -1,0 +1,6 @@
+namespace Boomstage.Engine.UI;
+
+public interface IBeginDragHandler
+{
+    void OnBeginDrag(PointerEventData eventData);
+}

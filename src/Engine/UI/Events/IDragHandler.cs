@@ -1,0 +1,6 @@
+namespace Boomstage.Engine.UI;
+
+public interface IDragHandler
+{
+    void OnDrag(PointerEventData eventData);
+}

@@ -1,0 +1,6 @@
+namespace Boomstage.Engine.UI;
+
+public interface IEndDragHandler
+{
+    void OnEndDrag(PointerEventData eventData);
+}

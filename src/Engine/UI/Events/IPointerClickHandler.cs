@@ -1,0 +1,6 @@
+namespace Boomstage.Engine.UI;
+
+public interface IPointerClickHandler
+{
+    void OnPointerClick(PointerEventData eventData);
+}

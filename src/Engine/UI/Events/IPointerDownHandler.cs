@@ -1,0 +1,6 @@
+namespace Boomstage.Engine.UI;
+
+public interface IPointerDownHandler
+{
+    void OnPointerDown(PointerEventData eventData);
+}

@@ -1,0 +1,6 @@
+namespace Boomstage.Engine.UI;
+
+public interface IPointerUpHandler
+{
+    void OnPointerUp(PointerEventData eventData);
+}
