@@ -94,23 +94,32 @@ public sealed class UiDrawLayer : IDrawLayer, IDisposable
     {
         var (r, g, b, a) = c.Color.ToBytes();
         var id = textures.IdOf(c.Texture);
-        const int chunk = 240;
-        for (var start = 0; start < vertices.Length; start += chunk)
+        // Raylib batches textured quads reliably (a change of mode drops the texture), so each
+        // triangle goes out as a quad with its last corner doubled.
+        const int trianglesPerChunk = 64;
+        for (var start = 0; start + 2 < vertices.Length; start += trianglesPerChunk * 3)
         {
-            var count = Math.Min(chunk, vertices.Length - start);
-            Rlgl.CheckRenderBatchLimit(count);
+            var end = Math.Min(vertices.Length - 2, start + trianglesPerChunk * 3);
+            Rlgl.CheckRenderBatchLimit((end - start) / 3 * 4);
             Rlgl.SetTexture(id);
-            Rlgl.Begin((int)DrawMode.Triangles);
+            Rlgl.Begin((int)DrawMode.Quads);
             Rlgl.Color4ub(r, g, b, a);
-            for (var i = start; i < start + count; i++)
+            for (var i = start; i < end; i += 3)
             {
-                var v = vertices[i];
-                Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
-                Rlgl.Vertex2f(v.Position.X, height - v.Position.Y);
+                Corner(vertices[i], height);
+                Corner(vertices[i + 1], height);
+                Corner(vertices[i + 2], height);
+                Corner(vertices[i + 2], height);
             }
             Rlgl.End();
             Rlgl.SetTexture(0);
         }
+    }
+
+    private static void Corner(in UiVertex v, int height)
+    {
+        Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
+        Rlgl.Vertex2f(v.Position.X, height - v.Position.Y);
     }
 
     private void DrawGlyphs(in UiDrawCommand c, ReadOnlySpan<UiGlyph> glyphs, int height)

@@ -58,7 +58,11 @@ public sealed class Image : Graphic
         switch (Type)
         {
             case ImageType.Sliced when sprite is not null && sprite.Border != Vector4.Zero:
-                AddSliced(list, corners, sprite, rt);
+                AddSliced(list, corners, sprite, rt, new Rect(0, 0, 1, 1));
+                break;
+            case ImageType.Filled when fillAmount < 1 && FillMethod != FillMethod.Radial360 && sprite is not null && sprite.Border != Vector4.Zero:
+                // A bar drawn from a sliced panel keeps its rounded ends; the fill cuts it.
+                AddSliced(list, corners, sprite, rt, LinearFillWindow());
                 break;
             case ImageType.Filled when fillAmount < 1:
                 AddFilled(list, corners, sprite);
@@ -137,7 +141,14 @@ public sealed class Image : Graphic
         return new Vector2(0.5f + dx / m * 0.5f, 0.5f + dy / m * 0.5f);
     }
 
-    private void AddSliced(UiDrawList list, ReadOnlySpan<Vector2> corners, Sprite sprite, RectTransform rt)
+    private Rect LinearFillWindow()
+    {
+        var f = fillAmount;
+        var start = FillFromEnd ? 1 - f : 0;
+        return FillMethod == FillMethod.Horizontal ? new Rect(start, 0, f, 1) : new Rect(0, start, 1, f);
+    }
+
+    private void AddSliced(UiDrawList list, ReadOnlySpan<Vector2> corners, Sprite sprite, RectTransform rt, Rect window)
     {
         var r = rt.Rect;
         var b = sprite.Border * PixelsPerUnitMultiplier;
@@ -157,9 +168,22 @@ public sealed class Image : Graphic
         {
             for (var xi = 0; xi < 3; xi++)
             {
-                AddQuad(list, corners, sprite, xs[xi], ys[yi], xs[xi + 1], ys[yi + 1], us[xi], vs[yi], us[xi + 1], vs[yi + 1]);
+                AddClippedQuad(list, corners, sprite, window, xs[xi], ys[yi], xs[xi + 1], ys[yi + 1], us[xi], vs[yi], us[xi + 1], vs[yi + 1]);
             }
         }
+    }
+
+    private static void AddClippedQuad(UiDrawList list, ReadOnlySpan<Vector2> corners, Sprite sprite, Rect window,
+        float x0, float y0, float x1, float y1, float u0, float v0, float u1, float v1)
+    {
+        var cx0 = MathF.Max(x0, window.X);
+        var cx1 = MathF.Min(x1, window.XMax);
+        var cy0 = MathF.Max(y0, window.Y);
+        var cy1 = MathF.Min(y1, window.YMax);
+        if (cx1 <= cx0 || cy1 <= cy0) return;
+        float Lerp(float a, float b, float from, float to, float at) => to == from ? a : a + (b - a) * (at - from) / (to - from);
+        AddQuad(list, corners, sprite, cx0, cy0, cx1, cy1,
+            Lerp(u0, u1, x0, x1, cx0), Lerp(v0, v1, y0, y1, cy0), Lerp(u0, u1, x0, x1, cx1), Lerp(v0, v1, y0, y1, cy1));
     }
 
     private static void AddQuad(UiDrawList list, ReadOnlySpan<Vector2> corners, Sprite? sprite,

@@ -12,6 +12,8 @@ public abstract class LayoutGroup : Component, ILayoutDriver
 {
     private readonly List<RectTransform> children = new();
 
+    public RectTransform RectTransform => GetComponent<RectTransform>() ?? SceneObject.AddComponent<RectTransform>();
+
     public RectOffset Padding { get; set; }
 
     public TextAnchor ChildAlignment { get; set; } = TextAnchor.UpperLeft;
