@@ -43,7 +43,8 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
         if (Content is null) return;
         IsDragging = true;
         contentStart = Content.AnchoredPosition;
-        pointerStart = LocalPointer(eventData.Position);
+        // From where the finger went down, so the content does not lag by the drag threshold.
+        pointerStart = LocalPointer(eventData.PressPosition);
         BeginDragged.Invoke(eventData);
     }
 

@@ -27,7 +27,7 @@ public sealed class Canvas : Component
         }
     }
 
-    public Vector2 ScreenSize => ui?.ScreenSize ?? (SceneObject.Runtime is { } r ? r.Input.ScreenSize : CanvasScaler.DefaultReferenceResolution);
+    public Vector2 ScreenSize => ui?.ScreenSize ?? (SceneObject.Runtime is { } r ? UiSystem.Of(r).ScreenSize : CanvasScaler.DefaultReferenceResolution);
 
     public bool IsRootCanvas => Transform.Parent is not { } parent || parent.SceneObject.GetComponentInParent<Canvas>(includeInactive: true) is null;
 

@@ -33,7 +33,8 @@ public sealed class UiSystem : IFrameSystem
     /// <summary>Measures glyphs for text layout; hosts with real fonts replace the default approximation.</summary>
     public IFontMetrics FontMetrics { get; set; } = new ApproximateFontMetrics();
 
-    public Vector2 ScreenSize => runtime.Input.ScreenSize;
+    /// <summary>The host's screen now (the frame's input may still hold last frame's size).</summary>
+    public Vector2 ScreenSize => runtime.InputSource?.ScreenSize ?? runtime.Input.ScreenSize;
 
     /// <summary>Root canvases in drawing order (lowest sort order first), as of the last layout.</summary>
     public IReadOnlyList<Canvas> Canvases => sorted;
