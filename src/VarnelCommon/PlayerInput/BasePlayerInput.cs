@@ -1,5 +1,6 @@
 using System.Numerics;
 using Boomstage.Engine.Core;
+using Boomstage.Engine.Injection;
 using Boomstage.Engine.Input;
 
 namespace VarnelCommon.PlayerInput.Scripts;
@@ -36,6 +37,7 @@ public abstract class BasePlayerInput : IPlayerInput
 
     protected Vector2 ScreenSize => runtime.Input.ScreenSize;
 
+    [Inject]
     public void Inject(PlayerInputSettings playerInputSettings) => settings = playerInputSettings;
 
     public virtual void Subscribe(IInputListener listener)
