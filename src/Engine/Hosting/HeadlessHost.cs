@@ -8,9 +8,11 @@ namespace Boomstage.Engine.Hosting;
 
 /// <summary>
 /// The real engine with no window and a manual clock: each step advances the clock by one frame
-/// and runs it. Input is scripted through <see cref="Input"/>. While the host lives, the thread
-/// that made it uses the runtime's synchronization context, so flows started from a test resume
-/// on the frame like everything else.
+/// and runs it. Input is scripted through <see cref="Input"/>. The constructor puts the runtime's
+/// synchronization context on the calling thread, so flows started later in the same synchronous
+/// call resume on the frame. A test runner may swap its own context back in between calls (xunit
+/// does around each test method and async step): a test that makes the host elsewhere, or awaits,
+/// should set <c>SynchronizationContext.SetSynchronizationContext(host.Runtime.SyncContext)</c> itself.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
