@@ -1,11 +1,15 @@
 using System.Runtime.CompilerServices;
 using Boomstage.Engine.Signals;
+using Game.Core.Controllers;
 
 namespace Game.Signals;
 
 /// <summary>Waiting for signals from asynchronous flows.</summary>
 public static class SignalBusExtensions
 {
+    /// <summary>The next <typeparamref name="T"/>, waited for as long as the run lasts.</summary>
+    public static Task<T> WaitFor<T>(this SignalBus bus) => bus.WaitFor<T>(CancellationRoot.Token, "WaitFor");
+
     /// <summary>
     /// The next <typeparamref name="T"/> fired after this call; cancelled, with its handler removed,
     /// when <paramref name="cancellationToken"/> fires first. Completes inside the delivery, so the

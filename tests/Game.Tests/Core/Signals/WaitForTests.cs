@@ -65,6 +65,18 @@ public sealed class WaitForTests : IDisposable
     }
 
     [Fact]
+    public void WaitWithoutAToken_LastsUntilTheSignalComes()
+    {
+        var wait = bus.WaitFor<CameraShakeSignal>();
+        Assert.Equal(1, bus.SubscriberCount<CameraShakeSignal>());
+
+        var shake = new CameraShakeSignal();
+        bus.Fire(shake);
+
+        Assert.Same(shake, host.RunUntilComplete(wait, 0));
+    }
+
+    [Fact]
     public void WaitWithATokenThatHasFired_IsCancelledAtOnce_AndLeavesNoHandler()
     {
         var wait = bus.WaitFor<CameraShakeSignal>(new CancellationToken(canceled: true));
