@@ -92,7 +92,7 @@ public static class TransformTweens
 
     /// <summary>Kills the running tweens of this transform; safe on one that was destroyed.</summary>
     public static int KillTweens(this Transform transform, bool complete = false) =>
-        transform.SceneObject.Runtime?.TryGetSystem<TweenManager>()?.Kill(transform, complete) ?? 0;
+        TweenManager.TryOf(transform.SceneObject)?.Kill(transform, complete) ?? 0;
 
     public static int CompleteTweens(this Transform transform) => transform.KillTweens(complete: true);
 

@@ -42,6 +42,9 @@ public sealed class TweenManager : IFrameSystem, IDisposable
         return runtime.GetSystem<TweenManager>();
     }
 
+    /// <summary>The tween manager of a scene object's runtime, or none once it has left its scene (destroyed or detached).</summary>
+    public static TweenManager? TryOf(SceneObject sceneObject) => sceneObject.Runtime?.TryGetSystem<TweenManager>();
+
     public static TweenManager Of(Transform transform) => Of(transform.SceneObject);
 
     public static TweenManager Of(Component component) => Of(component.SceneObject);
