@@ -5,5 +5,5 @@ namespace Game.Signals;
 /// <summary>Ask for a haptic pattern.</summary>
 public sealed class VibrationSignal
 {
-    public HapticType Type { get; set; }
+    public HapticTypes Type { get; set; }
 }

@@ -10,6 +10,6 @@ public static class VibrationRequests
 {
     public static void SendSignal(this VibrationSettings settings, SignalBus signalBus, VibrationSetup setup)
     {
-        if (setup.IsOn) signalBus.Fire(new VibrationSignal { Type = (HapticType)(int)setup.Type });
+        if (setup.IsOn) signalBus.Fire(new VibrationSignal { Type = setup.Type });
     }
 }

@@ -1,4 +1,4 @@
-using Game.Levels;
+using Game.Gameplay.Levels;
 
 namespace Game.Signals.ToUI;
 
