@@ -1,18 +1,16 @@
 using Boomstage.Engine.Core;
-using Boomstage.Engine.Scenes;
+using Boomstage.Platform.Device;
+using Game.Core.Boot;
+using Game.Core.Installers;
 
 namespace Boomstage.Boot;
 
-/// <summary>Wires the game into a runtime and opens its first scene.</summary>
+/// <summary>Wires the game into a runtime on this machine and opens its first scene.</summary>
 public static class GameBootstrap
 {
-    public const string SplashScene = "Splash";
-
     public static void Boot(EngineRuntime runtime)
     {
-        if (!runtime.Scenes.IsRegistered(SplashScene))
-            runtime.Scenes.Register(SplashScene, static scene => _ = new SceneObject("Splash", scene));
-        runtime.Scenes.LoadScene(SplashScene);
+        GameStartup.Boot(runtime, new PlatformInstaller(TimeProvider.System, DeviceInfo.Desktop()));
         runtime.Log.Info("Boomstage started");
     }
 }

@@ -1,0 +1,47 @@
+using Boomstage.Engine.Core;
+using Boomstage.Engine.Injection;
+using Boomstage.Engine.Injection.Contexts;
+using Boomstage.Engine.Tweening;
+using Game.Core.Installers;
+using Game.Core.SceneFlow;
+using Game.Services.Analytics;
+using Game.UI.Widgets;
+using VarnelCommon.SaveSystem;
+using VarnelCommon.UserProfile;
+
+namespace Game.Core.Boot;
+
+/// <summary>
+/// Starts the game in a runtime: the run-wide context with every saved record loaded, the scene
+/// contexts, then the splash scene, which hands over to the loading scene.
+/// </summary>
+public static class GameStartup
+{
+    public static ProjectContext Boot(EngineRuntime runtime, PlatformInstaller platform)
+    {
+        if (runtime.TryGetSystem<TweenManager>() is null) runtime.AddSystem(new TweenManager(runtime));
+        if (runtime.TryGetSystem<QualitySettings>() is null) runtime.AddSystem(new QualitySettings(["Antialiased", "Fast"]));
+        GameTemplates.Register(runtime.Resources);
+        GameScenes.Register(runtime.Scenes);
+
+        // The save system comes first: the modules after it register records, which load as they register.
+        var project = ProjectContext.Create(runtime,
+            platform,
+            new SaveSystemInstaller(),
+            new SettingsInstaller(),
+            new ProjectMonoInstaller(),
+            new AnalyticsInstaller(),
+            new UserProfileInstaller());
+
+        project.RegisterSceneInstallers(GameScenes.Splash, static _ => new SplashSceneInstaller());
+        project.RegisterSceneInstallers(nameof(SceneType.Loading), static scene => new LoadingSceneInstaller(
+            scene.FindComponent<LoadingBarWidget>(includeInactive: true)
+            ?? throw new InjectionException("The loading scene has no loading bar.")));
+        project.RegisterSceneInstallers(nameof(SceneType.Ui), static _ => new UiSceneInstaller());
+        // Game-scene controllers get the windows bound in the UI scene.
+        project.RegisterSceneInstallers(nameof(SceneType.Game), nameof(SceneType.Ui), static _ => new GameSceneInstaller());
+
+        runtime.Scenes.LoadScene(GameScenes.Splash);
+        return project;
+    }
+}

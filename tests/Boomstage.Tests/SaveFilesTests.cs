@@ -1,0 +1,35 @@
+namespace Boomstage.Tests;
+
+public sealed class SaveFilesTests
+{
+    [Fact]
+    public void HeadlessRun_LeavesEveryRecordFile_AndTheNextRunReadsThemBack()
+    {
+        var dir = Directory.CreateTempSubdirectory("boomstage-saves-");
+        try
+        {
+            var saves = Path.Combine(dir.FullName, "Saves");
+            string[] args = ["--headless", "--frames", "150", "--data-dir", dir.FullName];
+
+            var (code, output) = GameProcess.Run(args);
+            Assert.True(code == 0, output);
+            Assert.Equal(["AnalyticsData.sav", "SaveableState.sav", "UserData.sav", "UserInventory.sav"],
+                Directory.GetFiles(saves).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+            var installed = File.ReadAllText(Path.Combine(saves, "AnalyticsData.sav"));
+            var userData = Path.Combine(saves, "UserData.sav");
+            File.WriteAllText(userData, File.ReadAllText(userData).Replace("\"Level\": 0", "\"Level\": 3", StringComparison.Ordinal));
+
+            (code, output) = GameProcess.Run(args);
+
+            Assert.True(code == 0, output);
+            Assert.Contains("UI root started", output);
+            Assert.DoesNotContain("ERROR", output);
+            Assert.Contains("\"Level\": 3", File.ReadAllText(userData));
+            Assert.Equal(installed, File.ReadAllText(Path.Combine(saves, "AnalyticsData.sav")));
+        }
+        finally
+        {
+            dir.Delete(recursive: true);
+        }
+    }
+}

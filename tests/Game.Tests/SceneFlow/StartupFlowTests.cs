@@ -1,0 +1,159 @@
+using Boomstage.Engine.Logging;
+using Boomstage.Engine.Scenes;
+using Game.Core.Boot;
+using Game.UI.Widgets;
+using VarnelCommon.SaveSystem;
+using VarnelCommon.Tests;
+using VarnelCommon.UserProfile;
+
+namespace Game.Tests.SceneFlow;
+
+public sealed class StartupFlowTests : IDisposable
+{
+    private static readonly string[] RecordFiles = ["AnalyticsData.sav", "SaveableState.sav", "UserData.sav", "UserInventory.sav"];
+    private readonly SaveFolder folder = new();
+
+    public void Dispose() => folder.Dispose();
+
+    [Fact]
+    public void NewInstall_StartsTheGame_WithEveryRecordFileAtItsDefaults()
+    {
+        using var run = new GameRun(folder).RunUntilPlaying();
+
+        Assert.Equal(RecordFiles, folder.Files());
+        Assert.Equal(SaveFolder.Fixture("UserData.sav"), folder.Bytes("UserData.sav"));
+        Assert.Equal(SaveFolder.Fixture("SaveableState.sav"), folder.Bytes("SaveableState.sav"));
+        Assert.Equal(["Ui", "Game"], run.Host.Runtime.Scenes.LoadedScenes.Select(s => s.Name));
+        Assert.Equal(0, run.Host.Runtime.Log.ErrorCount);
+    }
+
+    [Fact]
+    public void Flow_GoesSplashLoadingUiGame_AndTheLoadingSceneLeavesOnlyOnceTheBarIsFull()
+    {
+        using var run = new GameRun(folder);
+        var host = run.Host;
+        var events = new List<string>();
+        var loadedFrame = new Dictionary<string, long>();
+        var barFull = false;
+        host.Runtime.Scenes.SceneLoaded += (scene, mode) =>
+        {
+            events.Add($"loaded {scene.Name} {mode}");
+            loadedFrame[scene.Name] = host.Frame;
+            if (scene.Name == "Loading")
+                scene.FindComponent<LoadingBarWidget>()!.OnProgressBarFilled += () =>
+                {
+                    barFull = true;
+                    events.Add("bar full");
+                };
+        };
+        host.Runtime.Scenes.SceneUnloading += scene =>
+        {
+            var fill = scene.FindComponent<LoadingBarWidget>()?.loadingFillImage.FillAmount;
+            events.Add($"unloading {scene.Name}" + (fill is null ? "" : $" at fill {fill:0.00}"));
+        };
+
+        run.RunUntilPlaying();
+
+        Assert.Equal([
+            "loaded Splash Single", "unloading Splash", "loaded Loading Single",
+            "loaded Ui Additive", "loaded Game Additive", "bar full", "unloading Loading at fill 1.00",
+        ], events);
+        Assert.True(barFull);
+        var rootFrames = host.Log.Entries.Where(e => e.Message.EndsWith("root started", StringComparison.Ordinal))
+            .ToDictionary(e => e.Message, e => e.Frame);
+        Assert.Equal(loadedFrame["Game"], rootFrames[GameRootPlaceholder.StartedLine]);
+        Assert.Equal(loadedFrame["Ui"] + 1, rootFrames[UiRootPlaceholder.StartedLine]);
+    }
+
+    [Fact]
+    public void LoadingScene_StaysWhileTheBarIsStillFilling_AfterTheGameSceneHasLoaded()
+    {
+        using var run = new GameRun(folder);
+        var host = run.Host;
+        host.RunUntil(() => host.Runtime.Scenes.GetSceneByName("Game") is not null, 5);
+
+        var bar = host.Runtime.Scenes.GetSceneByName("Loading")!.FindComponent<LoadingBarWidget>()!;
+        Assert.True(bar.loadingFillImage.FillAmount < 1);
+        host.StepSeconds(GameScenes.BarFillSeconds / 2);
+        Assert.NotNull(host.Runtime.Scenes.GetSceneByName("Loading"));
+    }
+
+    public static TheoryData<string, string> BadUserData => new()
+    {
+        { "truncated", "{\n  \"$type\": \"VarnelCommon.UserProfile.UserData, VarnelCommon\",\n  \"Name\": \"Pla" },
+        { "unknown type", "{ \"$type\": \"System.Diagnostics.Process, System.Diagnostics.Process\", \"StartInfo\": {} }" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadUserData))]
+    public void BadSaveFile_IsMovedAside_TheGameStillStarts_AndTheErrorIsLogged(string why, string text)
+    {
+        folder.Write("UserData.sav", text);
+
+        using var run = new GameRun(folder).RunUntilPlaying();
+
+        Assert.Equal(text, File.ReadAllText(folder.PathOf($"UserData.sav.bad-{SaveFolder.UnixSeconds}")));
+        Assert.Equal(SaveFolder.Fixture("UserData.sav"), folder.Bytes("UserData.sav"));
+        var error = Assert.Single(run.Host.Log.Messages(LogKind.Error));
+        Assert.True(error.Contains(folder.PathOf("UserData.sav"), StringComparison.Ordinal), why);
+    }
+
+    [Fact]
+    public void EveryFocusLoss_WritesEveryRecord()
+    {
+        using var run = new GameRun(folder).RunUntilPlaying();
+
+        for (var i = 0; i < 3; i++)
+        {
+            foreach (var file in RecordFiles) File.Delete(folder.PathOf(file));
+            run.Host.SetFocus(true);
+            run.Host.Step();
+            Assert.Empty(folder.Files());
+
+            run.Host.SetFocus(false);
+            Assert.Equal(RecordFiles, folder.Files());
+        }
+    }
+
+    [Fact]
+    public void FocusLossWhoseSaveFails_IsLogged_WritesTheOtherRecords_AndTheGameGoesOn()
+    {
+        using var run = new GameRun(folder).RunUntilPlaying();
+        File.Delete(folder.PathOf("UserInventory.sav"));
+        Directory.CreateDirectory(folder.PathOf("UserData.sav.tmp"));
+
+        run.Host.SetFocus(false);
+
+        Assert.Equal(1, run.Host.Runtime.UnhandledErrorCount);
+        Assert.Contains(run.Host.Log.Messages(LogKind.Exception), m => m.Contains("UserData.sav.tmp", StringComparison.Ordinal));
+        Assert.True(File.Exists(folder.PathOf("UserInventory.sav")));
+    }
+
+    [Fact]
+    public void CoinsEarned_AreSavedAtShutdown_AndReadByTheNextRun()
+    {
+        using (var first = new GameRun(folder).RunUntilPlaying())
+        {
+            first.Resolve<BaseUserProfileModel>().TryUpdateWallet(Currencies.COINS, 70);
+            first.Resolve<DataContainer>().GetData<UserData>().Level = 2;
+        }
+
+        using var second = new GameRun(folder).RunUntilPlaying();
+
+        Assert.Equal(70, second.Resolve<BaseUserProfileModel>().GetCurrencyCount(Currencies.COINS));
+        Assert.Equal(2, second.Resolve<DataContainer>().GetData<UserData>().Level);
+    }
+
+    [Fact]
+    public void Start_SetsTheTracePolicy_AndTheDesktopFrameRate()
+    {
+        using var run = new GameRun(folder).RunUntilPlaying();
+        var log = run.Host.Runtime.Log;
+
+        Assert.Equal(
+            [StackTraceMode.None, StackTraceMode.None, StackTraceMode.Full, StackTraceMode.GameOnly, StackTraceMode.GameOnly],
+            Enum.GetValues<LogKind>().Select(log.GetStackTraceMode));
+        Assert.Equal(60, run.Host.Runtime.Time.TargetFrameRate);
+        Assert.Contains("Turning on antialiasing", run.Host.Log.Messages(LogKind.Log));
+    }
+}
