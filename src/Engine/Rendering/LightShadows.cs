@@ -1,0 +1,8 @@
+namespace Boomstage.Engine.Rendering;
+
+public enum LightShadows
+{
+    None,
+    Hard,
+    Soft,
+}

@@ -1,0 +1,11 @@
+namespace Boomstage.Engine.Rendering;
+
+public enum PrimitiveType
+{
+    Sphere,
+    Capsule,
+    Cylinder,
+    Cube,
+    Plane,
+    Quad,
+}

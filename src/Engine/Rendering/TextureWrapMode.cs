@@ -1,0 +1,7 @@
+namespace Boomstage.Engine.Rendering;
+
+public enum TextureWrapMode
+{
+    Repeat,
+    Clamp,
+}
