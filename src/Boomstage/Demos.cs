@@ -7,6 +7,11 @@ public static class Demos
 {
     private static readonly Dictionary<string, Action<EngineRuntime>> All = new(StringComparer.OrdinalIgnoreCase);
 
+    static Demos()
+    {
+        DemoScenes.PhysicsDemo.Register();
+    }
+
     public static IEnumerable<string> Names => All.Keys.Order();
 
     public static void Register(string name, Action<EngineRuntime> start) => All[name] = start;

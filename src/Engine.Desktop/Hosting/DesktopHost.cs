@@ -38,12 +38,17 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetWindowMinSize(225, 487);
         Runtime.InputSource = new DesktopInputSource();
         Renderer = Runtime.AddSystem(new DesktopRenderer());
+        Scene = new SceneDrawLayer(Runtime);
+        Renderer.AddLayer(Scene);
         uiLayer = UiDrawLayer.Attach(Runtime, Renderer);
     }
 
     public EngineRuntime Runtime { get; }
 
     public DesktopRenderer Renderer { get; }
+
+    /// <summary>The 3D pass of every camera, drawn before the UI.</summary>
+    public SceneDrawLayer Scene { get; }
 
     /// <summary>Runs frames until the window closes, the game quits or the frame budget of the options is spent.</summary>
     public void Run()
@@ -98,6 +103,7 @@ public sealed class DesktopHost : IDisposable
         disposed = true;
         Runtime.Dispose();
         uiLayer.Dispose();
+        Scene.Dispose();
         RaylibLogBridge.Detach();
         if (windowOpen) Raylib.CloseWindow();
         windowOpen = false;

@@ -32,7 +32,7 @@ public sealed class DesktopRenderer : IFrameSystem
     {
         Raylib.BeginDrawing();
         Raylib.ClearBackground(ClearColor);
-        if (layers.Count == 0) DrawPlaceholder();
+        if (!layers.Exists(static l => l.HasContent)) DrawPlaceholder();
         foreach (var layer in layers) layer.Draw();
 
         if (screenshotPath is not null)

@@ -6,5 +6,8 @@ public interface IDrawLayer
     /// <summary>Lower orders draw first.</summary>
     int Order { get; }
 
+    /// <summary>False while the layer has nothing to show (the window then shows the title placeholder).</summary>
+    bool HasContent => true;
+
     void Draw();
 }

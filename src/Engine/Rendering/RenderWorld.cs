@@ -33,7 +33,7 @@ public sealed class RenderWorld : IFrameSystem
     public ShaderGlobals Globals { get; } = new();
 
     /// <summary>Light that reaches every surface from all sides.</summary>
-    public Color AmbientColor { get; set; } = new(0.52f, 0.56f, 0.66f);
+    public Color AmbientColor { get; set; } = new(0.46f, 0.5f, 0.6f);
 
     /// <summary>Top and bottom of the sky gradient that cameras clearing to the sky draw.</summary>
     public Color SkyTopColor { get; set; } = Color.FromHex("#5BB4F0");

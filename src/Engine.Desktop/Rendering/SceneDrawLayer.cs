@@ -1,0 +1,349 @@
+using System.Numerics;
+using Boomstage.Engine.Core;
+using Boomstage.Engine.Mathematics;
+using Boomstage.Engine.Rendering;
+using Raylib_cs;
+using Camera = Boomstage.Engine.Rendering.Camera;
+using Color = Boomstage.Engine.Mathematics.Color;
+using Material = Boomstage.Engine.Rendering.Material;
+using Shader = Boomstage.Engine.Rendering.Shader;
+using RlColor = Raylib_cs.Color;
+
+namespace Boomstage.Engine.Desktop.Rendering;
+
+/// <summary>
+/// The 3D pass: every enabled camera of the runtime's render world, lowest depth first, draws its
+/// sky, then opaque meshes lit by the sun (with soft shadows), then see-through meshes, particles,
+/// lines and dots back to front. Queued blits and clears run first.
+/// </summary>
+public sealed unsafe class SceneDrawLayer : IDrawLayer, IDisposable
+{
+    private readonly EngineRuntime runtime;
+    private readonly GpuMeshCache meshes;
+    private readonly GpuTextureCache textures = new();
+    private readonly SceneProgram lit;
+    private readonly SceneProgram unlit;
+    private readonly SceneProgram depth;
+    private readonly List<Camera> cameras = new();
+    private readonly List<MeshRenderer> opaque = new();
+    private readonly List<(float Distance, Renderer Renderer)> transparent = new();
+    private readonly int shadowLocation;
+    private ShadowMap? shadowMap;
+    private bool shadowReady;
+    private bool disposed;
+
+    public SceneDrawLayer(EngineRuntime runtime)
+    {
+        this.runtime = runtime;
+        meshes = new GpuMeshCache(runtime.Log);
+        lit = new SceneProgram(SceneShaderSource.LitVertex, SceneShaderSource.LitFragment);
+        unlit = new SceneProgram(SceneShaderSource.LitVertex, SceneShaderSource.UnlitFragment);
+        depth = new SceneProgram(SceneShaderSource.DepthVertex, SceneShaderSource.DepthFragment);
+        shadowLocation = lit.ShadowMap;
+        if (!lit.IsValid || !unlit.IsValid || !depth.IsValid) runtime.Log.Error("Scene shaders failed to compile; the scene draws with raylib's default shader.");
+    }
+
+    public int Order => 0;
+
+    public bool HasContent => runtime.TryGetSystem<RenderWorld>() is { Cameras.Count: > 0 };
+
+    /// <summary>Soft sun shadows; off saves a second pass over the shadow casters.</summary>
+    public bool ShadowsEnabled { get; set; } = true;
+
+    public int ShadowMapSize { get; set; } = 2048;
+
+    /// <summary>Mesh draw calls of the last frame (shadow pass included).</summary>
+    public int DrawCalls { get; private set; }
+
+    public int CulledLastFrame { get; private set; }
+
+    public void Draw()
+    {
+        var world = runtime.TryGetSystem<RenderWorld>();
+        if (world is null) return;
+        DrawCalls = 0;
+        CulledLastFrame = 0;
+        meshes.NextFrame();
+        RunCommands(world);
+
+        cameras.Clear();
+        cameras.AddRange(world.Cameras);
+        if (cameras.Count == 0) return;
+        cameras.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
+
+        shadowReady = RenderShadows(world);
+        foreach (var camera in cameras) DrawCamera(world, camera);
+    }
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        shadowMap?.Dispose();
+        meshes.Dispose();
+        textures.Dispose();
+        lit.Dispose();
+        unlit.Dispose();
+        depth.Dispose();
+    }
+
+    /// <summary>Replaces raylib's matrices with ours (row vectors, left-handed world) for a 3D pass.</summary>
+    internal static void BeginMatrices(Matrix4x4 view, Matrix4x4 projection)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(Matrix4x4.Transpose(projection));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(Matrix4x4.Transpose(view));
+        Rlgl.EnableDepthTest();
+    }
+
+    internal static void EndMatrices()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.DisableDepthTest();
+    }
+
+    private void RunCommands(RenderWorld world)
+    {
+        foreach (var command in world.PendingCommands)
+        {
+            var target = textures.Target(command.Destination);
+            Raylib.BeginTextureMode(target);
+            if (command.Kind == TextureCommandKind.Clear)
+            {
+                Raylib.ClearBackground(ToRl(command.ClearColor));
+            }
+            else if (command.Source is { } source)
+            {
+                var tint = command.Material?.Color ?? Color.White;
+                var texture = textures.Get(source);
+                Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, -texture.Height),
+                    new Rectangle(0, 0, target.Texture.Width, target.Texture.Height), Vector2.Zero, 0, ToRl(tint));
+            }
+            Raylib.EndTextureMode();
+        }
+        world.CommandsDone();
+    }
+
+    private bool RenderShadows(RenderWorld world)
+    {
+        var sun = world.Sun;
+        if (!ShadowsEnabled || sun is null || sun.Shadows == LightShadows.None) return false;
+        Bounds? casters = null;
+        foreach (var r in world.Renderers)
+        {
+            if (r is not MeshRenderer { CastShadows: true } mr || mr.Filter?.SharedMesh is null) continue;
+            var b = mr.Bounds;
+            if (casters is { } c)
+            {
+                c.Encapsulate(b);
+                casters = c;
+            }
+            else casters = b;
+        }
+        if (casters is null) return false;
+        if (shadowMap is null || shadowMap.Size != ShadowMapSize)
+        {
+            shadowMap?.Dispose();
+            shadowMap = new ShadowMap(ShadowMapSize);
+            if (!shadowMap.IsValid) runtime.Log.Warning("The shadow framebuffer is incomplete; shadows are off.");
+        }
+        if (!shadowMap.IsValid || !shadowMap.Fit(sun.Direction, casters.Value)) return false;
+
+        shadowMap.Begin();
+        foreach (var r in world.Renderers)
+        {
+            if (r is not MeshRenderer { CastShadows: true } mr || mr.Filter?.SharedMesh is not { } mesh) continue;
+            var gpu = meshes.Get(mesh);
+            if (gpu is null) continue;
+            var model = Matrix4x4.Transpose(mr.Transform.LocalToWorldMatrix);
+            foreach (var part in gpu.Parts)
+            {
+                Raylib.DrawMesh(part, depth.Material, model);
+                DrawCalls++;
+            }
+        }
+        shadowMap.End();
+        return true;
+    }
+
+    private void DrawCamera(RenderWorld world, Camera camera)
+    {
+        var target = camera.TargetTexture is { } rt ? textures.Target(rt) : (RenderTexture2D?)null;
+        if (target is { } t) Raylib.BeginTextureMode(t);
+        var width = camera.PixelWidth;
+        var height = camera.PixelHeight;
+        ClearView(world, camera, width, height);
+
+        var view = camera.WorldToCameraMatrix;
+        BeginMatrices(view, camera.ProjectionMatrix);
+        SetFrameUniforms(world, camera, height);
+        Collect(world, camera);
+
+        foreach (var r in opaque) DrawMeshRenderer(world, r);
+
+        if (transparent.Count > 0)
+        {
+            transparent.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
+            Rlgl.DisableDepthMask();
+            foreach (var (_, r) in transparent)
+            {
+                switch (r)
+                {
+                    case MeshRenderer mr: DrawMeshRenderer(world, mr); break;
+                    case LineRenderer line: BatchDraw.Line(line, camera, textures.White.Id); break;
+                    case DotRenderer dot: BatchDraw.Dot(dot, camera, textures.Dot.Id); break;
+                }
+            }
+            Rlgl.EnableDepthMask();
+        }
+
+        foreach (var ps in world.ParticleSystems)
+            if (ps.ParticleCount > 0 && InMask(camera, ps.SceneObject.Layer))
+                BatchDraw.Particles(ps, camera, ps.Material?.MainTexture is { } tex ? textures.Get(tex).Id : textures.Dot.Id);
+
+        EndMatrices();
+        if (target is not null) Raylib.EndTextureMode();
+    }
+
+    private void Collect(RenderWorld world, Camera camera)
+    {
+        Span<Plane> planes = stackalloc Plane[6];
+        camera.CalculateFrustumPlanes(planes);
+        opaque.Clear();
+        transparent.Clear();
+        var eye = camera.Transform.Position;
+        foreach (var r in world.Renderers)
+        {
+            if (!InMask(camera, r.SceneObject.Layer)) continue;
+            var bounds = r.Bounds;
+            if (!Visible(planes, bounds))
+            {
+                CulledLastFrame++;
+                continue;
+            }
+            var seeThrough = r is not MeshRenderer || (r.MaterialSpan.Length > 0 && r.MaterialSpan[0].IsTransparent);
+            if (seeThrough) transparent.Add((Vector3.DistanceSquared(eye, bounds.Center), r));
+            else opaque.Add((MeshRenderer)r);
+        }
+    }
+
+    private void DrawMeshRenderer(RenderWorld world, MeshRenderer r)
+    {
+        var mesh = r.Filter?.SharedMesh;
+        if (mesh is null) return;
+        var gpu = meshes.Get(mesh);
+        if (gpu is null) return;
+        var model = Matrix4x4.Transpose(r.Transform.LocalToWorldMatrix);
+        var materials = r.MaterialSpan;
+        for (var i = 0; i < gpu.Parts.Length; i++)
+        {
+            var material = materials.Length == 0 ? world.DefaultMaterial : materials[Math.Min(i, materials.Length - 1)];
+            var program = material.Shader.IsUnlit ? unlit : lit;
+            program.Material.Maps[0].Color = ToRl(material.Color);
+            program.Material.Maps[0].Texture = textures.Get(material.MainTexture);
+            program.Set(program.MainTexST, material.GetTextureTransform(Material.MainTextureId));
+            if (program == lit) lit.Set(lit.ShadowParams, ShadowParams(world, r.ReceiveShadows));
+            Raylib.DrawMesh(gpu.Parts[i], program.Material, model);
+            DrawCalls++;
+        }
+    }
+
+    private void SetFrameUniforms(RenderWorld world, Camera camera, int height)
+    {
+        var sun = world.Sun;
+        var lightDir = sun?.Direction ?? new Vector3(0.3f, -1f, 0.4f);
+        var lightColor = sun is null ? new Vector3(0.9f) : new Vector3(sun.Color.R, sun.Color.G, sun.Color.B) * sun.Intensity;
+        var ambient = world.AmbientColor;
+        var globals = world.Globals;
+        var fogOn = globals.IsKeywordEnabled(ShaderGlobals.ScreenSpaceFogKeyword);
+        var fog = new Vector4(globals.GetGlobalFloat(FogStartId), globals.GetGlobalFloat(FogLengthId), fogOn ? 1 : 0, height);
+        var eye = camera.Transform.Position;
+
+        foreach (var program in (ReadOnlySpan<SceneProgram>)[lit, unlit])
+        {
+            program.Set(program.ViewPos, eye);
+            program.Set(program.FogParams, fog);
+            program.Set(program.FogTop, globals.GetGlobalVector(FogTopId));
+            program.Set(program.FogBottom, globals.GetGlobalVector(FogBottomId));
+            program.Set(program.ViewportY, 0f);
+        }
+        lit.Set(lit.LightDir, lightDir);
+        lit.Set(lit.LightColor, lightColor);
+        lit.Set(lit.Ambient, new Vector3(ambient.R, ambient.G, ambient.B));
+        if (shadowReady && shadowMap is not null)
+        {
+            lit.SetMatrix(lit.LightVP, Matrix4x4.Transpose(shadowMap.WorldToClip));
+            var slot = 10;
+            Rlgl.ActiveTextureSlot(slot);
+            Rlgl.EnableTexture(shadowMap.DepthTextureId);
+            Rlgl.ActiveTextureSlot(0);
+            Rlgl.EnableShader(lit.Shader.Id);
+            Rlgl.SetUniform(shadowLocation, &slot, (int)ShaderUniformDataType.Int, 1);
+            Rlgl.DisableShader();
+        }
+    }
+
+    private Vector4 ShadowParams(RenderWorld world, bool receive)
+    {
+        var on = shadowReady && shadowMap is not null;
+        var strength = world.Sun?.ShadowStrength ?? 0f;
+        return new Vector4(on ? 1 : 0, strength, on ? 1f / shadowMap!.Size : 0, receive ? 1 : 0);
+    }
+
+    private static void ClearView(RenderWorld world, Camera camera, int width, int height)
+    {
+        switch (camera.ClearFlags)
+        {
+            case CameraClearFlags.Skybox:
+            {
+                var top = world.SkyTopColor;
+                var bottom = world.SkyBottomColor;
+                if (world.Skybox is { } sky)
+                {
+                    if (sky.HasProperty(SkyTopId)) top = sky.GetColor(SkyTopId);
+                    if (sky.HasProperty(SkyBottomId)) bottom = sky.GetColor(SkyBottomId);
+                }
+                Raylib.ClearBackground(ToRl(bottom));
+                Raylib.DrawRectangleGradientV(0, 0, width, height, ToRl(top), ToRl(bottom));
+                break;
+            }
+            case CameraClearFlags.SolidColor:
+                Raylib.ClearBackground(ToRl(camera.BackgroundColor));
+                break;
+        }
+    }
+
+    private static bool Visible(ReadOnlySpan<Plane> planes, Bounds b)
+    {
+        foreach (var p in planes)
+        {
+            var reach = MathF.Abs(p.Normal.X) * b.Extents.X + MathF.Abs(p.Normal.Y) * b.Extents.Y + MathF.Abs(p.Normal.Z) * b.Extents.Z;
+            if (Vector3.Dot(p.Normal, b.Center) + p.D < -reach) return false;
+        }
+        return true;
+    }
+
+    private static bool InMask(Camera camera, int layer) => (camera.CullingMask & (1 << layer)) != 0;
+
+    internal static RlColor ToRl(Color c)
+    {
+        var (r, g, b, a) = c.ToBytes();
+        return new RlColor(r, g, b, a);
+    }
+
+    private static readonly int FogStartId = Shader.PropertyToID(ShaderGlobals.FogStart);
+    private static readonly int FogLengthId = Shader.PropertyToID(ShaderGlobals.FogLength);
+    private static readonly int FogTopId = Shader.PropertyToID(ShaderGlobals.FogTopColor);
+    private static readonly int FogBottomId = Shader.PropertyToID(ShaderGlobals.FogBottomColor);
+    private static readonly int SkyTopId = Shader.PropertyToID("_TopColor");
+    private static readonly int SkyBottomId = Shader.PropertyToID("_BottomColor");
+}
