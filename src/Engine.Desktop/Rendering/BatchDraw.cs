@@ -77,6 +77,8 @@ internal static class BatchDraw
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
+        // See-through quads test depth but do not write it, or their clear corners would hide what lies behind.
+        Rlgl.DisableDepthMask();
         if (additive) Rlgl.SetBlendMode(BlendMode.Additive);
         Rlgl.SetTexture(texture);
         Rlgl.Begin(DrawMode.Quads);
@@ -88,6 +90,7 @@ internal static class BatchDraw
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetTexture(0);
         if (additive) Rlgl.SetBlendMode(BlendMode.Alpha);
+        Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
     }
 

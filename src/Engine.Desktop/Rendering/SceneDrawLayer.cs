@@ -193,17 +193,19 @@ public sealed unsafe class SceneDrawLayer : IDrawLayer, IDisposable
         if (transparent.Count > 0)
         {
             transparent.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
-            Rlgl.DisableDepthMask();
             foreach (var (_, r) in transparent)
             {
                 switch (r)
                 {
-                    case MeshRenderer mr: DrawMeshRenderer(world, mr); break;
+                    case MeshRenderer mr:
+                        Rlgl.DisableDepthMask();
+                        DrawMeshRenderer(world, mr);
+                        Rlgl.EnableDepthMask();
+                        break;
                     case LineRenderer line: BatchDraw.Line(line, camera, textures.White.Id); break;
                     case DotRenderer dot: BatchDraw.Dot(dot, camera, textures.Dot.Id); break;
                 }
             }
-            Rlgl.EnableDepthMask();
         }
 
         foreach (var ps in world.ParticleSystems)

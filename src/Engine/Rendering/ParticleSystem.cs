@@ -1,5 +1,4 @@
 using System.Numerics;
-using Boomstage.Engine.Animation;
 using Boomstage.Engine.Mathematics;
 using Boomstage.Engine.Scenes;
 
@@ -19,11 +18,13 @@ public sealed class ParticleSystem : Component
     private Random random = new(0);
     private float emitDebt;
     private bool seeded;
+    private bool autoPlayPending;
 
     public float Duration { get; set; } = 5f;
 
     public bool Looping { get; set; } = true;
 
+    /// <summary>Start playing on the first frame after the system is enabled.</summary>
     public bool PlayOnAwake { get; set; } = true;
 
     public ParticleRange StartDelay { get; set; } = 0f;
@@ -103,6 +104,7 @@ public sealed class ParticleSystem : Component
 
     public void Play()
     {
+        autoPlayPending = false;
         Seed();
         if (IsPaused)
         {
@@ -125,6 +127,7 @@ public sealed class ParticleSystem : Component
     /// <summary>Stops emitting; live particles fade out on their own unless <paramref name="clear"/>.</summary>
     public void Stop(bool clear = false)
     {
+        autoPlayPending = false;
         IsPlaying = false;
         IsPaused = false;
         IsEmitting = false;
@@ -143,6 +146,11 @@ public sealed class ParticleSystem : Component
     /// <summary>Advances the system by <paramref name="deltaTime"/> seconds of its clock.</summary>
     public void Simulate(float deltaTime)
     {
+        if (autoPlayPending)
+        {
+            autoPlayPending = false;
+            if (PlayOnAwake) Play();
+        }
         if (IsPaused || deltaTime <= 0) return;
         var dt = deltaTime * SimulationSpeed;
         Age(dt);
@@ -183,7 +191,8 @@ public sealed class ParticleSystem : Component
     protected override void OnEnable()
     {
         RenderWorld.Of(Runtime).Add(this);
-        if (PlayOnAwake) Play();
+        // Decided on the first frame, so settings made right after adding the component count.
+        autoPlayPending = true;
     }
 
     protected override void OnDisable() => RenderWorld.Of(Runtime).Remove(this);
@@ -211,6 +220,7 @@ public sealed class ParticleSystem : Component
 
     private void FireBursts(float time)
     {
+        if (burstCyclesDone.Length != bursts.Count) Array.Resize(ref burstCyclesDone, bursts.Count);
         for (var b = 0; b < bursts.Count; b++)
         {
             var burst = bursts[b];
