@@ -38,8 +38,8 @@ public static class PhysicsDemo
         var cameraObject = new SceneObject("Main Camera", scene) { Tag = Camera.MainCameraTag };
         var camera = cameraObject.AddComponent<Camera>();
         camera.FieldOfView = 50f;
-        cameraObject.Transform.Position = new Vector3(0f, 5f, -14f);
-        cameraObject.Transform.LookAt(new Vector3(0f, 2.6f, 0f));
+        cameraObject.Transform.Position = new Vector3(0f, 7.5f, -13f);
+        cameraObject.Transform.LookAt(new Vector3(0f, 2.4f, 0f));
 
         var sun = new SceneObject("Sun", scene).AddComponent<Light>();
         sun.Transform.Rotation = Rotations.Euler(50f, 32f, 0f);
