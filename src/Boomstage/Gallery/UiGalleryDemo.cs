@@ -49,7 +49,7 @@ internal static class UiGalleryDemo
         BuildButtons(kit, column);
         BuildToggles(kit, column);
         BuildFills(kit, column, motion);
-        BuildGroup(kit, column, motion);
+        BuildGroup(kit, column, motion, scene.Runtime.Resources.Load<SpriteAtlasesContainer>("SpriteAtlasesContainer"));
         BuildPages(kit, column, motion);
     }
 
@@ -160,12 +160,13 @@ internal static class UiGalleryDemo
         return fill;
     }
 
-    private static void BuildGroup(UiGalleryKit kit, RectTransform column, UiGalleryMotion motion)
+    private static void BuildGroup(UiGalleryKit kit, RectTransform column, UiGalleryMotion motion, SpriteAtlasesContainer atlases)
     {
         var panel = kit.Section(column, "CANVAS GROUP", 210);
         var row = kit.Row(panel, 20);
         motion.Fading = row.SceneObject.AddComponent<CanvasGroup>();
-        kit.Box(row.RectTransform, "Coin", UiGalleryKit.Orange, new Vector2(110, 110), kit.Disc).Type = ImageType.Simple;
+        var coin = kit.Box(row.RectTransform, "Coin", Color.White, new Vector2(110, 110), atlases.GetSprite("coin"));
+        coin.Type = ImageType.Simple;
         kit.Text(row.RectTransform, "The whole row fades", 48, new Vector2(640, 110), align: TextAnchor.MiddleLeft);
     }
 

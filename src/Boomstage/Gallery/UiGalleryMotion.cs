@@ -21,7 +21,7 @@ internal sealed class UiGalleryMotion : Component
         var t = (float)Runtime.Time.TimeSinceLevelLoad;
         for (var i = 0; i < Fills.Count; i++)
             Fills[i].FillAmount = 0.55f + 0.4f * MathF.Sin(t * 1.3f + Phases[i % Phases.Length]);
-        if (Fading is not null) Fading.Alpha = 0.6f + 0.4f * MathF.Sin(t * 2f);
+        if (Fading is not null) Fading.Alpha = 0.7f + 0.3f * MathF.Sin(t * 2f);
 
         if (Pager is null || Pager.ScrollRect.IsDragging) return;
         pageClock += Runtime.Time.UnscaledDeltaTime;

@@ -23,6 +23,18 @@ public sealed class SpriteTests
     }
 
     [Fact]
+    public void ShippedContainer_ReadsItsAtlasesPngs()
+    {
+        using var host = new Boomstage.Engine.Hosting.HeadlessHost();
+        var container = host.Runtime.Resources.Load<SpriteAtlasesContainer>("SpriteAtlasesContainer");
+
+        var coin = container.GetSprite("coin");
+
+        Assert.NotNull(coin.Texture?.FilePath);
+        Assert.Equal(new Vector2(128, 128), coin.Size);
+    }
+
+    [Fact]
     public void PngFile_SizeComesFromItsHeader()
     {
         var path = Path.Combine(Path.GetTempPath(), $"sprite-{Guid.NewGuid():N}.png");

@@ -67,7 +67,7 @@ public sealed class HorizontalScrollSnap : Component, ILayoutDriver
         pageWidth = view.Width;
         CollectPages(content);
         var x = content.AnchoredPosition.X;
-        content.Pivot = new Vector2(0, 0.5f);
+        if (content.Pivot != new Vector2(0, 0.5f)) content.Pivot = new Vector2(0, 0.5f);
         content.SetDriven(new Vector2(0, 0), new Vector2(0, 1), new Vector2(x, 0), new Vector2(pages.Count * pageWidth, 0));
         for (var i = 0; i < pages.Count; i++)
         {
