@@ -68,6 +68,7 @@ public sealed class EventSystemTests
         var scroll = view.SceneObject.AddComponent<ScrollRect>();
         scroll.Content = content;
         scroll.Vertical = false;
+        scroll.Inertia = false;
         var button = ui.ButtonBox("Card", new Vector2(50, 50), new Vector2(300, 300), content);
         var clicks = 0;
         var begins = 0;

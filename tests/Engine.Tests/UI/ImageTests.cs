@@ -52,6 +52,27 @@ public sealed class ImageTests
         }
     }
 
+    [Theory]
+    [InlineData(0.5f, 0.5f, 150, 100, 250, 300)]
+    [InlineData(0f, 0f, 100, 100, 200, 300)]
+    [InlineData(1f, 1f, 200, 100, 300, 300)]
+    public void PreserveAspect_FitsTheSpriteInsideAroundThePivot(float pivotX, float pivotY, float minX, float minY, float maxX, float maxY)
+    {
+        using var ui = new UiTestScene();
+        var image = ui.ImageBox("Tall", new Vector2(100, 100), new Vector2(200, 200));
+        image.RectTransform.Pivot = new Vector2(pivotX, pivotY);
+        image.RectTransform.AnchoredPosition = new Vector2(100 + pivotX * 200, 100 + pivotY * 200);
+        image.Sprite = new Sprite("tall", null, new Rect(0, 0, 50, 100));
+        image.PreserveAspect = true;
+
+        var vertices = ui.Ui.BuildDrawList().Vertices.ToArray();
+
+        var min = vertices.Aggregate(new Vector2(float.MaxValue), (m, v) => Vector2.Min(m, v.Position));
+        var max = vertices.Aggregate(new Vector2(float.MinValue), (m, v) => Vector2.Max(m, v.Position));
+        Assert.Equal(new Vector2(minX, minY), min, new Vector2Comparer(0.01f));
+        Assert.Equal(new Vector2(maxX, maxY), max, new Vector2Comparer(0.01f));
+    }
+
     [Fact]
     public void DrawnColour_MultipliesTintAndEveryGroupAlphaAbove()
     {

@@ -83,6 +83,7 @@ public sealed class HorizontalScrollSnap : Component, ILayoutDriver
         var s = ScrollRect;
         s.Vertical = false;
         s.Clamped = false;
+        s.Inertia = false;
     }
 
     protected override void OnEnable()

@@ -12,6 +12,8 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
 {
     private Vector2 contentStart;
     private Vector2 pointerStart;
+    private Vector2 lastDragPosition;
+    private double lastDragTime;
 
     public RectTransform? Content { get; set; }
 
@@ -26,6 +28,15 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
     public bool Clamped { get; set; } = true;
 
     public bool IsDragging { get; private set; }
+
+    /// <summary>After a flick the content glides on and slows down.</summary>
+    public bool Inertia { get; set; } = true;
+
+    /// <summary>Share of the glide speed kept after one second.</summary>
+    public float DecelerationRate { get; set; } = 0.135f;
+
+    /// <summary>Glide speed in content units per second.</summary>
+    public Vector2 Velocity { get; set; }
 
     /// <summary>The content's anchored position after every move.</summary>
     public UiEvent<Vector2> OnValueChanged { get; } = new();
@@ -42,7 +53,10 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
     {
         if (Content is null) return;
         IsDragging = true;
+        Velocity = Vector2.Zero;
         contentStart = Content.AnchoredPosition;
+        lastDragPosition = contentStart;
+        lastDragTime = Runtime.Time.UnscaledTime;
         // From where the finger went down, so the content does not lag by the drag threshold.
         pointerStart = LocalPointer(eventData.PressPosition);
         BeginDragged.Invoke(eventData);
@@ -55,6 +69,7 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
         if (!Horizontal) moved.X = 0;
         if (!Vertical) moved.Y = 0;
         SetContentPosition(contentStart + moved);
+        TrackVelocity();
         Dragged.Invoke(eventData);
     }
 
@@ -62,7 +77,45 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
     {
         if (!IsDragging) return;
         IsDragging = false;
+        // A finger that stopped before lifting throws nothing.
+        if (Runtime.Time.UnscaledTime - lastDragTime > 0.1) Velocity = Vector2.Zero;
         EndDragged.Invoke(eventData);
+    }
+
+    public void StopMovement() => Velocity = Vector2.Zero;
+
+    protected override void LateUpdate()
+    {
+        if (IsDragging || Content is null || Velocity == Vector2.Zero) return;
+        var dt = Runtime.Time.UnscaledDeltaTime;
+        if (!Inertia || dt <= 0)
+        {
+            Velocity = Vector2.Zero;
+            return;
+        }
+        var before = Content.AnchoredPosition;
+        var wanted = before + Velocity * dt;
+        SetContentPosition(wanted);
+        var after = Content.AnchoredPosition;
+        // An edge stops the glide along that axis.
+        var v = Velocity * MathF.Pow(DecelerationRate, dt);
+        if (MathF.Abs(after.X - wanted.X) > 0.01f) v.X = 0;
+        if (MathF.Abs(after.Y - wanted.Y) > 0.01f) v.Y = 0;
+        Velocity = v.Length() < 1f ? Vector2.Zero : v;
+    }
+
+    private void TrackVelocity()
+    {
+        var now = Runtime.Time.UnscaledTime;
+        var position = Content!.AnchoredPosition;
+        var dt = (float)(now - lastDragTime);
+        if (dt > 0)
+        {
+            var current = (position - lastDragPosition) / dt;
+            Velocity = Vector2.Lerp(Velocity, current, MathF.Min(1, dt * 10));
+        }
+        lastDragPosition = position;
+        lastDragTime = now;
     }
 
     /// <summary>Moves the content (clamped when <see cref="Clamped"/>) and reports the move.</summary>
