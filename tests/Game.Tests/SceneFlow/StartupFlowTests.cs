@@ -1,4 +1,15 @@
 using Boomstage.Engine.Logging;
+using Boomstage.Engine.Signals;
+using Boomstage.Engine.UI;
+using Boomstage.Platform.Haptics;
+using Game.Core.SceneFlow;
+using Game.Gameplay;
+using Game.Gameplay.Cameras;
+using Game.Gameplay.Levels;
+using Game.Gameplay.Physics;
+using Game.Persistence;
+using Game.Persistence.Inventory;
+using Game.Settings;
 using Boomstage.Engine.Scenes;
 using Game.Core.Boot;
 using Game.UI.Widgets;
@@ -142,6 +153,43 @@ public sealed class StartupFlowTests : IDisposable
 
         Assert.Equal(70, second.Resolve<BaseUserProfileModel>().GetCurrencyCount(Currencies.COINS));
         Assert.Equal(2, second.Resolve<DataContainer>().GetData<UserData>().Level);
+    }
+
+    [Theory]
+    [InlineData(typeof(SceneLoader))]
+    [InlineData(typeof(SignalBus))]
+    [InlineData(typeof(GameModel))]
+    [InlineData(typeof(SaveableService))]
+    [InlineData(typeof(BaseUserProfileModel))]
+    [InlineData(typeof(LevelReward))]
+    [InlineData(typeof(AppVersionComparerSettings))]
+    [InlineData(typeof(SupportSettings))]
+    [InlineData(typeof(LevelSettings))]
+    [InlineData(typeof(MissionBarSettings))]
+    [InlineData(typeof(PhysicsSettings))]
+    [InlineData(typeof(PlayerSettings))]
+    [InlineData(typeof(EnemySettings))]
+    [InlineData(typeof(TutorialSettings))]
+    [InlineData(typeof(CameraSettings))]
+    [InlineData(typeof(VibrationSettings))]
+    [InlineData(typeof(InventorySettings))]
+    public void RunWideContext_ProvidesOneInstanceOf(Type type)
+    {
+        using var run = new GameRun(folder);
+
+        Assert.Same(run.Project.Container.Resolve(type), run.Project.Container.Resolve(type));
+    }
+
+    [Fact]
+    public void SettingsAndPictures_ComeFromTheAuthoredFiles()
+    {
+        using var run = new GameRun(folder);
+
+        Assert.Equal(80, run.Resolve<PlayerSettings>().AngleMax);
+        Assert.Equal(HapticTypes.HeavyImpact, run.Resolve<VibrationSettings>().Explosion.Type);
+        Assert.NotEmpty(run.Resolve<LevelSettings>().Levels);
+        var missing = run.Resolve<SpriteAtlasesContainer>().GetSprite("no such picture");
+        Assert.Equal((100f, 100f, 0.5f, 0.5f), (missing.Region.Width, missing.Region.Height, missing.Pivot.X, missing.Pivot.Y));
     }
 
     [Fact]

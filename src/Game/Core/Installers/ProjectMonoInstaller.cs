@@ -1,7 +1,9 @@
 using Boomstage.Engine.Injection;
 using Boomstage.Engine.Signals;
+using Boomstage.Engine.UI;
 using Game.Core.Quality;
 using Game.Core.SceneFlow;
+using Game.Gameplay;
 using Game.Persistence;
 using Game.Signals;
 using VarnelCommon.Extensions;
@@ -13,10 +15,12 @@ namespace Game.Core.Installers;
 public sealed class ProjectMonoInstaller : Installer
 {
     public const string MonoEventsBroadcasterPath = "MonoEventsBroadcaster";
+    public const string SpriteAtlasesContainerPath = "SpriteAtlasesContainer";
 
     public override void InstallBindings()
     {
         Container.Bind<SceneLoader>().AsSingle();
+        Container.Bind<SpriteAtlasesContainer>().FromResource(SpriteAtlasesContainerPath).AsSingle();
         Container.Bind<MonoEventsBroadcaster>().FromComponentInNewTemplateResource(MonoEventsBroadcasterPath).AsSingle().NonLazy();
         Container.BindInterfacesAndSelfTo<AppController>().AsSingle().NonLazy();
         Container.BindInterfacesTo<QualityController>().AsSingle().NonLazy();
@@ -24,6 +28,7 @@ public sealed class ProjectMonoInstaller : Installer
         Coroutiner.Init(Container.Resolve<AwaiterCoroutiner>());
         Container.Install<SignalBusInstaller>();
         Container.Install<SignalsInstaller>();
+        Container.Bind<GameModel>().AsSingle();
         Container.Bind<SaveableService>().AsSingle();
         Container.Resolve<DataContainer>().RegisterSaveable(new SaveableState());
     }
