@@ -47,11 +47,14 @@ public sealed partial class PhysicsWorld
         var orphans = body.Colliders.ToArray();
         DestroyBody(body);
         rb.Body = null;
+        var goingAway = !rb.SceneObject.ActiveInHierarchy || rb.IsDestroyed;
         foreach (var c in orphans)
         {
             c.Body = null;
             c.Shape = null;
-            // A collider whose object stays active falls back to a parent body or becomes static.
+            // A collider whose object stays active falls back to a parent body or becomes static;
+            // one below a body whose object is being switched off goes with it.
+            if (goingAway && c.Transform.IsChildOf(rb.Transform)) continue;
             if (c.IsActiveAndEnabled && c.SceneObject.ActiveInHierarchy) AttachCollider(c);
         }
         RefreshJoints();
@@ -236,7 +239,8 @@ public sealed partial class PhysicsWorld
         }
         ForgetContacts(pb);
         RemoveArbiters(pb);
-        pb.SyncedVersion = pb.Frame.Version;
+        // Code may have moved the transform since the last step: start from where it is now.
+        if (pb.Frame.Version != pb.SyncedVersion) MoveStatic(pb);
         b.SetActivationState(true);
     }
 

@@ -8,13 +8,14 @@ public sealed partial class PhysicsWorld
 {
     private readonly Action<Arbiter> beginCollide;
     private readonly Action<Arbiter> endCollide;
-    private readonly Dictionary<Arbiter, ArbiterTrack> tracked = new();
-    private readonly List<Arbiter> pending = new();
-    private readonly List<Arbiter> arbiterScratch = new();
-    private readonly Dictionary<ColliderPair, PairState> touching = new();
-    private readonly List<ColliderPair> orphans = new();
-    private readonly List<ContactEvent> events = new();
-    private readonly List<ContactPoint> eventPoints = new();
+    // Sized up front so a busy stage does not grow them while contacts come and go.
+    private readonly Dictionary<Arbiter, ArbiterTrack> tracked = new(2048);
+    private readonly List<Arbiter> pending = new(512);
+    private readonly List<Arbiter> arbiterScratch = new(64);
+    private readonly Dictionary<ColliderPair, PairState> touching = new(2048);
+    private readonly List<ColliderPair> orphans = new(256);
+    private readonly List<ContactEvent> events = new(512);
+    private readonly List<ContactPoint> eventPoints = new(2048);
     private readonly Collision collision = new();
     private ContactPoint[] pointBuffer = new ContactPoint[8];
 
@@ -119,6 +120,7 @@ public sealed partial class PhysicsWorld
             ref var state = ref System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrAddDefault(touching, pair, out var existed);
             state.Arbiters++;
             if (existed) continue; // already touching through another shape pair, or rebuilt within the last step
+            if (sensorNow.Contains(pair)) continue; // a kinematic body that touched last step and was just let go
 
             QueuePair(track.A, track.B, track.VelocityA, track.VelocityB, impulse, pointBuffer.AsSpan(0, count), trigger: false);
         }

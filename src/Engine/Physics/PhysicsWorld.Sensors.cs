@@ -13,14 +13,15 @@ public sealed partial class PhysicsWorld
 {
     private const int MaxSweepSamples = 8;
 
-    private HashSet<ColliderPair> sensorNow = new();
-    private HashSet<ColliderPair> sensorBefore = new();
-    private readonly List<IDynamicTreeProxy> sensorCandidates = new();
+    private HashSet<ColliderPair> sensorNow = new(64);
+    private HashSet<ColliderPair> sensorBefore = new(64);
+    private readonly List<IDynamicTreeProxy> sensorCandidates = new(64);
 
     private void CollectSensorContacts()
     {
         (sensorBefore, sensorNow) = (sensorNow, sensorBefore);
         sensorNow.Clear();
+        if (sensorSources == 0) return;
         for (var i = 0; i < bodies.Count; i++)
         {
             var pb = bodies[i];

@@ -23,6 +23,7 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
     private readonly List<PhysicsBody?> bodies = new();
     private int liveBodies;
     private int holes;
+    private int sensorSources;
     private bool disposed;
 
     public PhysicsWorld(EngineRuntime runtime, PhysicsWorldSettings? settings = null)
@@ -116,10 +117,12 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
     private void SyncFromScene(float dt)
     {
         var ccdSpeedSq = Settings.ContinuousCollisionSpeed * Settings.ContinuousCollisionSpeed;
+        sensorSources = 0;
         for (var i = 0; i < bodies.Count; i++)
         {
             var pb = bodies[i];
             if (pb is null) continue;
+            if (pb.TriggerCount > 0 || pb.IsKinematic) sensorSources++;
             var frame = pb.Frame;
             if (pb.ShapesDirty || (frame.Version != pb.SyncedVersion && frame.LossyScale != pb.SyncedScale)) RebuildShapes(pb);
 
@@ -207,6 +210,7 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
 
     private void WriteBack()
     {
+        var nested = false;
         for (var i = 0; i < bodies.Count; i++)
         {
             var pb = bodies[i];
@@ -217,9 +221,14 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
             var rotation = Conv.ToN(pb.Body.Orientation);
             var position = Conv.ToN(pb.Body.Position) - Vector3.Transform(pb.CenterOfMass, rotation);
             if (frame.Parent is null) frame.SetLocalPositionAndRotation(position, rotation);
-            else frame.SetPositionAndRotation(position, rotation);
+            else
+            {
+                frame.SetPositionAndRotation(position, rotation);
+                nested = true;
+            }
             pb.SyncedVersion = frame.Version;
         }
+        if (!nested) return;
 
         // A body nested under another dynamic body (a ragdoll bone added before its parent) was moved
         // again by its parent's write: put it back where its own body is.

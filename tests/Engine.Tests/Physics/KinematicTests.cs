@@ -85,4 +85,51 @@ public sealed class KinematicTests
         Assert.Empty(ballLog.Hits);
         Assert.True(ball.Transform.Position.Y < 0f, "the ball fell through the trigger");
     }
+
+    [Fact]
+    public void KinematicLetGoOnItsFirstContact_IsNotReportedTwiceWhenTheSolverTakesOver()
+    {
+        using var stage = new PhysicsStage();
+        stage.Ground();
+        var shot = stage.Ball(new Vector3(0, 2, 0), 0.25f, "Shot");
+        shot.IsKinematic = true;
+        var releaser = shot.SceneObject.AddComponent<ReleaseOnHit>();
+
+        for (var i = 0; i < 40 && releaser.Hits == 0; i++)
+        {
+            shot.Transform.Position += new Vector3(0, -0.1f, 0);
+            stage.Steps(1);
+        }
+        stage.Steps(60);
+
+        Assert.Equal(1, releaser.Hits);
+        Assert.False(shot.IsKinematic);
+        Assert.InRange(shot.Transform.Position.Y, 0.2f, 0.3f);
+    }
+
+    [Fact]
+    public void LettingGoRightAfterCodeMovedIt_StartsFromTheNewPose()
+    {
+        using var stage = new PhysicsStage();
+        var rb = stage.Ball(new Vector3(0, 5, 0));
+        rb.IsKinematic = true;
+        stage.Steps(2);
+
+        rb.Transform.Position = new Vector3(3, 5, 0);
+        rb.IsKinematic = false;
+        stage.Steps(1);
+
+        Assert.Equal(3f, rb.Transform.Position.X, 4);
+    }
+
+    private sealed class ReleaseOnHit : Boomstage.Engine.Scenes.Component, ICollisionEnterHandler
+    {
+        public int Hits { get; private set; }
+
+        public void OnCollisionEnter(Collision collision)
+        {
+            Hits++;
+            GetComponent<Rigidbody>()!.IsKinematic = false;
+        }
+    }
 }

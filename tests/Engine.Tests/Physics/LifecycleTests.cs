@@ -28,6 +28,23 @@ public sealed class LifecycleTests
     }
 
     [Fact]
+    public void DisablingTheRigidbody_LeavesItsColliderAsAStaticOne()
+    {
+        using var stage = new PhysicsStage();
+        var ball = stage.Ball(new Vector3(0, 4, 0));
+        stage.Steps(5);
+
+        ball.Enabled = false;
+        var y = ball.Transform.Position.Y;
+        stage.Steps(20);
+
+        Assert.Equal(y, ball.Transform.Position.Y);
+        Assert.Null(ball.GetComponent<SphereCollider>()!.AttachedRigidbody);
+        Assert.True(stage.World.Linecast(new Vector3(0, 10, 0), Vector3.Zero, out var hit));
+        Assert.Same(ball.SceneObject, hit.Collider.SceneObject);
+    }
+
+    [Fact]
     public void Destroying_RemovesTheBodyAndItsContacts()
     {
         using var stage = new PhysicsStage();
