@@ -20,6 +20,22 @@ public sealed class ExecutableTests
         }
     }
 
+    [Fact]
+    public void UiGallery_RunsHeadlessWithoutErrors()
+    {
+        var dir = Directory.CreateTempSubdirectory("boomstage-gallery-");
+        try
+        {
+            var (code, output) = GameProcess.Run(["--headless", "--demo", "ui", "--frames", "200", "--data-dir", dir.FullName]);
+
+            Assert.True(code == 0, output);
+        }
+        finally
+        {
+            dir.Delete(recursive: true);
+        }
+    }
+
     [Theory]
     [InlineData("--bogus")]
     [InlineData("--frames", "many")]
