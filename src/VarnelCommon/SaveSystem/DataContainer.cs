@@ -1,5 +1,5 @@
-using Boomstage.Engine.Logging;
 using System.Runtime.ExceptionServices;
+using Boomstage.Engine.Logging;
 
 namespace VarnelCommon.SaveSystem;
 
@@ -29,8 +29,6 @@ public sealed class DataContainer
 
     /// <summary>The "Saves" folder of this run's data folder.</summary>
     public string SaveLocation { get; }
-
-    public IEnumerable<SaveableBase> Records => registrationOrder;
 
     public DataContainer RegisterSaveable<T>(T saveable) where T : SaveableBase
     {
