@@ -19,6 +19,7 @@ using VarnelCommon.UserProfile;
 
 namespace Game.Tests.SceneFlow;
 
+[Collection(SharedRunnerCollection.Name)]
 public sealed class StartupFlowTests : IDisposable
 {
     private static readonly string[] RecordFiles = ["AnalyticsData.sav", "SaveableState.sav", "UserData.sav", "UserInventory.sav"];
