@@ -22,9 +22,13 @@ internal sealed unsafe class RaylibFontCache : IDisposable
         this.contentRoot = contentRoot;
     }
 
+    /// <summary>
+    /// The font rasterised at <paramref name="size"/> pixels, or at a neighbouring size above 48 px,
+    /// so a label that grows in a tween loads a handful of fonts rather than one per pixel.
+    /// </summary>
     public Font Get(UiFont font, int size)
     {
-        size = Math.Clamp(size, 4, 256);
+        size = Snap(Math.Clamp(size, 4, 256));
         if (fonts.TryGetValue((font, size), out var loaded)) return loaded;
         var path = Path.Combine(contentRoot, font.File);
         loaded = File.Exists(path) ? Raylib.LoadFontEx(path, size, Codepoints, Codepoints.Length) : Raylib.GetFontDefault();
@@ -50,6 +54,8 @@ internal sealed unsafe class RaylibFontCache : IDisposable
         advances[font] = table;
         return table;
     }
+
+    public static int Snap(int size) => size <= 48 ? size : size <= 96 ? size / 2 * 2 : size / 4 * 4;
 
     public void Dispose()
     {

@@ -127,17 +127,19 @@ public sealed class UiDrawLayer : IDrawLayer, IDisposable
         var size = (int)MathF.Round(c.FontSize);
         if (size < 2) return;
         var font = fonts.Get(c.Font ?? UiFont.Default, size);
+        // Whole pixels keep glyphs crisp; a font snapped to a neighbouring size is scaled a few per cent at most.
+        float drawSize = size;
         if (c.ShadowOffset != Vector2.Zero && c.ShadowColor.A > 0)
-            DrawRun(font, size, glyphs, height, new Vector2(MathF.Round(c.ShadowOffset.X), MathF.Round(c.ShadowOffset.Y)), c.ShadowColor);
+            DrawRun(font, drawSize, glyphs, height, new Vector2(MathF.Round(c.ShadowOffset.X), MathF.Round(c.ShadowOffset.Y)), c.ShadowColor);
         if (c.OutlineWidth > 0 && c.OutlineColor.A > 0)
         {
             var w = MathF.Max(1, c.OutlineWidth);
-            foreach (var d in OutlineDirections) DrawRun(font, size, glyphs, height, d * w, c.OutlineColor);
+            foreach (var d in OutlineDirections) DrawRun(font, drawSize, glyphs, height, d * w, c.OutlineColor);
         }
-        DrawRun(font, size, glyphs, height, Vector2.Zero, c.Color);
+        DrawRun(font, drawSize, glyphs, height, Vector2.Zero, c.Color);
     }
 
-    private static void DrawRun(Font font, int size, ReadOnlySpan<UiGlyph> glyphs, int height, Vector2 offset, UiColor color)
+    private static void DrawRun(Font font, float size, ReadOnlySpan<UiGlyph> glyphs, int height, Vector2 offset, UiColor color)
     {
         var (r, g, b, a) = color.ToBytes();
         var tint = new Color(r, g, b, a);

@@ -184,14 +184,29 @@ public sealed class Label : Graphic
 
         resolvedSize = FontSize;
         widest = TextLayout.Layout(Text, Font, resolvedSize, metrics, Wrap, size.X, lines);
-        if (!AutoSize) return;
-        // Whole sizes downwards until the text fits; the minimum is used even if it still does not.
-        var min = MathF.Min(MinFontSize, FontSize);
-        while (resolvedSize > min && !Fits(size))
+        if (!AutoSize || Fits(size)) return;
+
+        // The largest whole size from the minimum up that fits, found by halving; the minimum is used even if it does not.
+        var low = (int)MathF.Ceiling(MathF.Min(MinFontSize, FontSize));
+        var high = (int)MathF.Ceiling(FontSize) - 1;
+        var best = low;
+        while (low <= high)
         {
-            resolvedSize = MathF.Max(min, MathF.Ceiling(resolvedSize) - 1);
+            var middle = (low + high) / 2;
+            resolvedSize = middle;
             widest = TextLayout.Layout(Text, Font, resolvedSize, metrics, Wrap, size.X, lines);
+            if (Fits(size))
+            {
+                best = middle;
+                low = middle + 1;
+            }
+            else
+            {
+                high = middle - 1;
+            }
         }
+        resolvedSize = best;
+        widest = TextLayout.Layout(Text, Font, resolvedSize, metrics, Wrap, size.X, lines);
     }
 
     private bool Fits(Vector2 size) => widest <= size.X + 0.01f && lines.Count * LineHeightAt(resolvedSize) <= size.Y + 0.01f;
