@@ -12,6 +12,7 @@ public sealed class SimulatedInput : IInputSource
     private readonly Dictionary<int, Queue<RawContact>> queued = new();
     private readonly Dictionary<int, RawContact> current = new();
     private readonly Queue<string> keys = new();
+    private readonly List<int> lifted = new();
 
     public SimulatedInput(Vector2 screenSize)
     {
@@ -43,11 +44,13 @@ public sealed class SimulatedInput : IInputSource
             if (queue.Count > 0) current[finger] = queue.Dequeue();
         }
 
-        foreach (var (finger, contact) in current.ToArray())
+        lifted.Clear();
+        foreach (var (finger, contact) in current)
         {
             contacts.Add(contact);
-            if (!contact.Down) current.Remove(finger);
+            if (!contact.Down) lifted.Add(finger);
         }
+        foreach (var finger in lifted) current.Remove(finger);
     }
 
     public void PollKeys(HashSet<string> pressedThisFrame)
