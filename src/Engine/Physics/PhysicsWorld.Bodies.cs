@@ -94,15 +94,20 @@ public sealed partial class PhysicsWorld
     private void RemoveFromBody(Collider c)
     {
         var body = c.Body!;
-        body.Colliders.Remove(c);
-        c.Body = null;
-        c.Shape = null;
-        if (body.IsStatic) DestroyBody(body);
+        if (body.IsStatic)
+        {
+            DestroyBody(body);
+            body.Colliders.Remove(c);
+        }
         else
         {
+            body.Colliders.Remove(c);
             body.MarkShapesDirty();
             RebuildShapes(body);
+            DropOrphansOf(c);
         }
+        c.Body = null;
+        c.Shape = null;
     }
 
     private PhysicsBody CreateBody(Scenes.Transform frame, Rigidbody? owner)
@@ -126,6 +131,7 @@ public sealed partial class PhysicsWorld
     private void DestroyBody(PhysicsBody body)
     {
         ForgetContacts(body);
+        foreach (var c in body.Colliders) DropOrphansOf(c);
         foreach (var c in body.Colliders) collidersByShape.Remove(c.Shape?.ShapeId ?? 0);
         if (body.Owner is not null)
         {

@@ -6,6 +6,10 @@ namespace Boomstage.Engine.Physics;
 
 public sealed partial class PhysicsWorld
 {
+    // A pair that lost its last contact and regains one within this many steps (0.1 s) is still the same
+    // touch: a fast body stopped short by a predicted contact, or shapes rebuilt while the object shrinks.
+    private const int PairLingerSteps = 5;
+
     private readonly Action<Arbiter> beginCollide;
     private readonly Action<Arbiter> endCollide;
     // Sized up front so a busy stage does not grow them while contacts come and go.
@@ -41,8 +45,19 @@ public sealed partial class PhysicsWorld
     private void OnEndCollide(Arbiter a)
     {
         if (!tracked.Remove(a, out var track)) return;
-        if (track.Reported) Release(ColliderPair.Of(track.A, track.B));
-        else pending.Remove(a);
+        if (track.Reported)
+        {
+            Release(ColliderPair.Of(track.A, track.B));
+            return;
+        }
+        pending.Remove(a);
+
+        // A fast pair can meet and part inside one step: if the solver pushed them, that was a hit.
+        if (!stepping) return;
+        var count = ReadContacts(a, track, out _, out var pushed, out var impulse);
+        var pair = ColliderPair.Of(track.A, track.B);
+        if (count == 0 || !pushed || touching.ContainsKey(pair)) return;
+        QueuePair(track.A, track.B, track.VelocityA, track.VelocityB, impulse, pointBuffer.AsSpan(0, count), trigger: false);
     }
 
     private static Vector3 VelocityOf(RigidBody b)
@@ -72,8 +87,6 @@ public sealed partial class PhysicsWorld
 
     private void CollectContacts()
     {
-        events.Clear();
-        eventPoints.Clear();
         var touchDistance = Settings.TouchDistance;
         for (var i = pending.Count - 1; i >= 0; i--)
         {
@@ -85,30 +98,13 @@ public sealed partial class PhysicsWorld
                 continue;
             }
 
-            ref var data = ref a.Handle.Data;
-            var p1 = Conv.ToN(a.Body1.Position);
-            var p2 = Conv.ToN(a.Body2.Position);
-            var count = 0;
-            var nearest = float.PositiveInfinity;
-            var impulse = Vector3.Zero;
-            for (var slot = 0; slot < 4; slot++)
-            {
-                if ((data.UsageMask & (1u << slot)) == 0) continue;
-                ref var c = ref ContactSlot(ref data, slot);
-                var n = Conv.ToN(c.Normal);
-                var onA = p1 + Conv.ToN(c.RelativePosition1);
-                var onB = p2 + Conv.ToN(c.RelativePosition2);
-                var separation = Vector3.Dot(onB - onA, n);
-                nearest = MathF.Min(nearest, separation);
-                impulse += n * c.Impulse;
-                if (pointBuffer.Length < count + 1) Array.Resize(ref pointBuffer, count + 4);
-                // Stored from B's side: the normal points from A toward B.
-                pointBuffer[count++] = new ContactPoint((onA + onB) * 0.5f, n, separation, track.B, track.A);
-            }
+            var count = ReadContacts(a, track, out var nearest, out var pushed, out var impulse);
 
-            if (count == 0 || nearest > touchDistance)
+            // A predicted contact counts once the surfaces meet, or once the solver had to push them apart
+            // (a fast body stopped, or shoving another, before the shapes overlapped at a step's end).
+            if (count == 0 || (nearest > touchDistance && !pushed))
             {
-                // Not touching yet (a predicted contact): keep the latest approach velocities.
+                // Not touching yet: keep the latest approach velocities.
                 track.VelocityA = VelocityOf(a.Body1);
                 track.VelocityB = VelocityOf(a.Body2);
                 continue;
@@ -127,6 +123,35 @@ public sealed partial class PhysicsWorld
         PurgeOrphans();
     }
 
+    /// <summary>
+    /// Reads an arbiter's live contact slots into <see cref="pointBuffer"/> (seen from B, normals from A
+    /// toward B) and returns how many there are.
+    /// </summary>
+    private int ReadContacts(Arbiter a, in ArbiterTrack track, out float nearest, out bool pushed, out Vector3 impulse)
+    {
+        ref var data = ref a.Handle.Data;
+        var p1 = Conv.ToN(a.Body1.Position);
+        var p2 = Conv.ToN(a.Body2.Position);
+        var count = 0;
+        nearest = float.PositiveInfinity;
+        pushed = false;
+        impulse = Vector3.Zero;
+        for (var slot = 0; slot < 4; slot++)
+        {
+            if ((data.UsageMask & (0x11u << slot)) == 0) continue;
+            ref var c = ref ContactSlot(ref data, slot);
+            var n = Conv.ToN(c.Normal);
+            var onA = p1 + Conv.ToN(c.RelativePosition1);
+            var onB = p2 + Conv.ToN(c.RelativePosition2);
+            var separation = Vector3.Dot(onB - onA, n);
+            nearest = MathF.Min(nearest, separation);
+            pushed |= c.Impulse > 1e-6f;
+            impulse += n * c.Impulse;
+            pointBuffer[count++] = new ContactPoint((onA + onB) * 0.5f, n, separation, track.B, track.A);
+        }
+        return count;
+    }
+
     /// <summary>Queues both sides of a new pair; <paramref name="pointsOnB"/> are seen from B (normals from A toward B).</summary>
     private void QueuePair(Collider a, Collider b, Vector3 velocityA, Vector3 velocityB, Vector3 impulseOnB,
         ReadOnlySpan<ContactPoint> pointsOnB, bool trigger)
@@ -140,6 +165,18 @@ public sealed partial class PhysicsWorld
         events.Add(new ContactEvent(a, b, velocityB - velocityA, -impulseOnB, first, pointsOnB.Length, trigger));
     }
 
+    /// <summary>A collider that leaves the world ends its touches at once; there is nothing left to linger.</summary>
+    private void DropOrphansOf(Collider c)
+    {
+        for (var i = orphans.Count - 1; i >= 0; i--)
+        {
+            var pair = orphans[i];
+            if (pair.Low != c.PairId && pair.High != c.PairId) continue;
+            if (touching.TryGetValue(pair, out var state) && state.Arbiters == 0) touching.Remove(pair);
+            orphans.RemoveAt(i);
+        }
+    }
+
     private void PurgeOrphans()
     {
         for (var i = orphans.Count - 1; i >= 0; i--)
@@ -150,7 +187,7 @@ public sealed partial class PhysicsWorld
                 orphans.RemoveAt(i);
                 continue;
             }
-            if (StepCount <= state.OrphanedAt) continue;
+            if (StepCount - state.OrphanedAt < PairLingerSteps) continue;
             touching.Remove(pair);
             orphans.RemoveAt(i);
         }

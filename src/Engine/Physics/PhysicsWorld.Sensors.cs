@@ -61,7 +61,7 @@ public sealed partial class PhysicsWorld
         foreach (var proxy in sensorCandidates)
         {
             if (proxy is not IColliderShape { Collider: var other } || other.Shape is not { } otherShape) continue;
-            if (!Senses(pb, source, other)) continue;
+            if (!Senses(pb, source, other, samples > 0)) continue;
             var pair = ColliderPair.Of(source, other);
             if (sensorNow.Contains(pair)) continue;
 
@@ -91,7 +91,12 @@ public sealed partial class PhysicsWorld
         sensorCandidates.Clear();
     }
 
-    private bool Senses(PhysicsBody pb, Collider source, Collider other)
+    /// <summary>
+    /// Whether the probe of <paramref name="source"/> reports <paramref name="other"/>. A kinematic body
+    /// leaves dynamic bodies to the solver, except when it moves so fast in one step that the solver's
+    /// contact may come and go inside the step (<paramref name="fast"/>).
+    /// </summary>
+    private bool Senses(PhysicsBody pb, Collider source, Collider other, bool fast)
     {
         var ob = other.Body;
         if (ob is null || ReferenceEquals(ob, pb)) return false;
@@ -99,7 +104,7 @@ public sealed partial class PhysicsWorld
         if (!Layers.CanCollide(source.Layer, other.Layer)) return false;
         if (source.IsTrigger) return !other.IsTrigger && !(pb.IsStatic && ob.IsStatic);
         if (other.IsTrigger) return false; // the trigger's own probe reports it
-        return ob.IsStatic || ob.IsKinematic;
+        return fast || ob.IsStatic || ob.IsKinematic;
     }
 
     private bool Touches(RigidBodyShape a, RigidBodyShape b, in JQuaternion qa, in JQuaternion qb, in JVector pa, in JVector pb,

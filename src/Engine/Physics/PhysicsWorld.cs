@@ -24,6 +24,7 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
     private int liveBodies;
     private int holes;
     private int sensorSources;
+    private bool stepping;
     private bool disposed;
 
     public PhysicsWorld(EngineRuntime runtime, PhysicsWorldSettings? settings = null)
@@ -72,7 +73,17 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
         if (deltaTime <= 0f) return;
         SyncFromScene(deltaTime);
         CreatePendingJoints();
-        world.Step(deltaTime, multiThread: false);
+        events.Clear();
+        eventPoints.Clear();
+        stepping = true;
+        try
+        {
+            world.Step(deltaTime, multiThread: false);
+        }
+        finally
+        {
+            stepping = false;
+        }
         StepCount++;
         WriteBack();
         CollectContacts();
@@ -137,6 +148,8 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
             if (owner.IsKinematic)
             {
                 DriveKinematic(pb, dt);
+                var quick = pb.Body.Velocity.LengthSquared() > ccdSpeedSq;
+                if (pb.Body.EnableCcd != quick) pb.Body.EnableCcd = quick;
                 continue;
             }
 

@@ -52,6 +52,25 @@ public sealed class KinematicTests
     }
 
     [Fact]
+    public void FastKinematicBody_HitsAThinDynamicPlankInsteadOfPassingThrough()
+    {
+        using var stage = new PhysicsStage(new PhysicsWorldSettings { Gravity = Vector3.Zero });
+        var plank = stage.Box(new Vector3(5, 0, 0), new Vector3(0.3f, 3, 3), "Plank");
+        var rocket = stage.Ball(new Vector3(0.37f, 0, 0), 0.05f, "Rocket");
+        rocket.IsKinematic = true;
+        var log = rocket.SceneObject.AddComponent<CollisionRecorder>();
+
+        for (var i = 0; i < 12; i++)
+        {
+            rocket.Transform.Position += new Vector3(0.8f, 0, 0);
+            stage.Steps(1);
+        }
+
+        Assert.Same(plank.SceneObject, Assert.Single(log.Hits).OtherObject);
+        Assert.True(plank.Velocity.X > 1f, $"plank {plank.Velocity}");
+    }
+
+    [Fact]
     public void SwitchingKinematicOff_LetsTheBodyFall_WithTheVelocityCodeGaveIt()
     {
         using var stage = new PhysicsStage();
