@@ -17,14 +17,15 @@ public sealed class SaveFilesTests
                 Directory.GetFiles(saves).Select(Path.GetFileName).Order(StringComparer.Ordinal));
             var installed = File.ReadAllText(Path.Combine(saves, "AnalyticsData.sav"));
             var userData = Path.Combine(saves, "UserData.sav");
-            File.WriteAllText(userData, File.ReadAllText(userData).Replace("\"Level\": 0", "\"Level\": 3", StringComparison.Ordinal));
+            File.WriteAllText(userData, File.ReadAllText(userData).Replace("\"Level\": 0", "\"Level\": 2", StringComparison.Ordinal));
 
             (code, output) = GameProcess.Run(args);
 
             Assert.True(code == 0, output);
             Assert.Contains("UI root started", output);
+            Assert.Contains("Level Grass_3 loaded", output);
             Assert.DoesNotContain("ERROR", output);
-            Assert.Contains("\"Level\": 3", File.ReadAllText(userData));
+            Assert.Contains("\"Level\": 2", File.ReadAllText(userData));
             Assert.Equal(installed, File.ReadAllText(Path.Combine(saves, "AnalyticsData.sav")));
         }
         finally

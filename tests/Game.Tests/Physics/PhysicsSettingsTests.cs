@@ -1,3 +1,5 @@
+using Boomstage.Engine.Core;
+using Boomstage.Engine.Resources;
 using Game.Gameplay.Cameras;
 using Game.Gameplay.Physics;
 
@@ -14,8 +16,20 @@ public sealed class PhysicsSettingsTests
         Assert.Equal((10f, 40f, 15f, 30, 40), (p.MinimumTrajectoryForShoot, p.MaxShootPower, p.TrajectoryFadeTo, p.DotsCountMin, p.DotsCountMax));
         Assert.Equal((0f, 0f, 0, 0), (p.DamageForceMin, p.DamageForceMax, p.DamageMin, p.DamageMax));
         Assert.Equal((2f, 5f, 2f, 5f, 0.5f), (p.HitVelocityThreshold, p.HitAngularVelocityThreshold, p.EnemyVelocityThreshold, p.EnemyAngularThreshold, p.SelfDamageMultiplier));
+        Assert.Equal(0, p.DamageByForceCurve.Length);
 
         var c = new CameraSettings();
         Assert.Equal((1f, 0.5f, 10, 90f), (c.ShakePower, c.ShakeDuration, c.ShakeVibrato, c.ShakeRandomness));
+    }
+
+    [Fact]
+    public void AuthoredAssets_Load_WithTheirCurve()
+    {
+        var resources = new ResourceStore(ContentLocator.Find());
+
+        var physics = resources.Load<PhysicsSettings>(PhysicsSettings.ResourcePath);
+        resources.Load<CameraSettings>(CameraSettings.ResourcePath);
+
+        Assert.Equal(2, physics.DamageByForceCurve.Length);
     }
 }

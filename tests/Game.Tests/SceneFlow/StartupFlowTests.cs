@@ -71,9 +71,9 @@ public sealed class StartupFlowTests : IDisposable
             "loaded Ui Additive", "loaded Game Additive", "bar full", "unloading Loading at fill 1.00",
         ], events);
         Assert.True(barFull);
-        var rootFrames = host.Log.Entries.Where(e => e.Message.EndsWith("root started", StringComparison.Ordinal))
+        var rootFrames = host.Log.Entries.Where(e => e.Message == UiRootPlaceholder.StartedLine || e.Message == GameRootController.StartedLog)
             .ToDictionary(e => e.Message, e => e.Frame);
-        Assert.Equal(loadedFrame["Game"], rootFrames[GameRootPlaceholder.StartedLine]);
+        Assert.Equal(loadedFrame["Game"], rootFrames[GameRootController.StartedLog]);
         Assert.Equal(loadedFrame["Ui"] + 1, rootFrames[UiRootPlaceholder.StartedLine]);
     }
 
@@ -147,6 +147,8 @@ public sealed class StartupFlowTests : IDisposable
         using (var first = new GameRun(folder).RunUntilPlaying())
         {
             first.Resolve<BaseUserProfileModel>().TryUpdateWallet(Currencies.COINS, 70);
+            // The level loop keeps the saved index in step with the game model's, so both move together.
+            first.Resolve<GameModel>().LevelIndex = 2;
             first.Resolve<DataContainer>().GetData<UserData>().Level = 2;
         }
 

@@ -3,6 +3,7 @@ using Boomstage.Engine.Mathematics;
 using Boomstage.Engine.Scenes;
 using Boomstage.Engine.UI;
 using Game.Core.SceneFlow;
+using Game.Gameplay;
 using Game.UI.Widgets;
 
 namespace Game.Core.Boot;
@@ -27,7 +28,7 @@ public static class GameScenes
         Register(scenes, Splash, BuildSplash);
         Register(scenes, nameof(SceneType.Loading), BuildLoading);
         Register(scenes, nameof(SceneType.Ui), BuildUi);
-        Register(scenes, nameof(SceneType.Game), static scene => _ = new SceneObject("GameRoot", scene));
+        Register(scenes, nameof(SceneType.Game), GameSceneContent.Build);
     }
 
     private static void Register(SceneManager scenes, string name, Action<Scene> build)

@@ -1,6 +1,13 @@
 using Boomstage.Engine.Injection;
-using Game.Core.Boot;
+using Boomstage.Engine.Resources;
 using Game.Core.Controllers;
+using Game.Gameplay.Armory;
+using Game.Gameplay.Cameras;
+using Game.Gameplay.Levels;
+using Game.Gameplay.Levels.Files;
+using Game.Gameplay.Templates;
+using Game.Persistence.Inventory;
+using Game.Services.Ads;
 
 namespace Game.Core.Installers;
 
@@ -8,7 +15,18 @@ public sealed class GameSceneInstaller : Installer
 {
     public override void InstallBindings()
     {
+        var resources = Container.Resolve<ResourceStore>();
+        PlaceholderTemplates.Register(resources);
+        LevelTemplates.RegisterAll(resources, Container.Resolve<LevelSettings>().Levels);
+
         Container.Bind<ControllerFactory>().AsSingle().NonLazy();
-        Container.BindInterfacesTo<GameRootPlaceholder>().AsSingle().NonLazy();
+        Container.BindInterfacesAndSelfTo<GameRootController>().AsSingle().NonLazy();
+        Container.Bind<LevelFactory>().AsSingle();
+        Container.Bind<CameraView>().FromComponentInHierarchy().AsSingle();
+        Container.Bind<ArmoryView>().FromComponentInHierarchy().AsSingle();
+        Container.Bind<CameraService>().AsSingle();
+        Container.Bind<InventoryModel>().AsSingle();
+        // Advertising binds its own service where it is installed; without it no advertisement is shown.
+        if (!Container.HasBinding<CustomAdsService>()) Container.Bind<CustomAdsService>().AsSingle();
     }
 }

@@ -4,6 +4,7 @@ using Boomstage.Engine.UI;
 using Game.Core.Quality;
 using Game.Core.SceneFlow;
 using Game.Gameplay;
+using Game.Gameplay.Levels;
 using Game.Persistence;
 using Game.Signals;
 using VarnelCommon.Extensions;
@@ -23,6 +24,7 @@ public sealed class ProjectMonoInstaller : Installer
         Container.Bind<SpriteAtlasesContainer>().FromResource(SpriteAtlasesContainerPath).AsSingle();
         Container.Bind<MonoEventsBroadcaster>().FromComponentInNewTemplateResource(MonoEventsBroadcasterPath).AsSingle().NonLazy();
         Container.BindInterfacesAndSelfTo<AppController>().AsSingle().NonLazy();
+        Container.Bind<LevelNumberDataProvider>().AsTransient();
         Container.BindInterfacesTo<QualityController>().AsSingle().NonLazy();
         Container.Bind<AwaiterCoroutiner>().FromNewComponentOnNewSceneObject().AsSingle().NonLazy();
         Coroutiner.Init(Container.Resolve<AwaiterCoroutiner>());

@@ -1,5 +1,6 @@
 using Boomstage.Engine.Core;
 using Boomstage.Engine.Logging;
+using VarnelCommon.Extensions;
 
 namespace Game.Persistence.Inventory;
 
@@ -52,9 +53,7 @@ public sealed class InventoryModel
     /// <summary>Up to three owned kinds in a random order.</summary>
     public List<AmmoSetup> GetAmmoForSelection()
     {
-        var shuffled = Shuffled(availableAmmo);
-        if (shuffled.Count > SelectionSize) shuffled.RemoveRange(SelectionSize, shuffled.Count - SelectionSize);
-        return shuffled;
+        return availableAmmo.Shuffle(random).Take(SelectionSize).ToList();
     }
 
     /// <summary>Two kinds the player lacks: a cheap one and a free or dear one, or any two when that pair cannot be made.</summary>
@@ -66,9 +65,7 @@ public sealed class InventoryModel
         var second = candidates.Find(c => c.Price == 0) ?? Pick(candidates.FindAll(c => c.Price > middle));
         if (first is null || second is null || ReferenceEquals(first, second))
         {
-            var any = Shuffled(candidates);
-            if (any.Count > 2) any.RemoveRange(2, any.Count - 2);
-            return any;
+            return candidates.Shuffle(random).Take(2).ToList();
         }
         return [first, second];
     }
@@ -86,16 +83,4 @@ public sealed class InventoryModel
     }
 
     private AmmoSetup? Pick(List<AmmoSetup> group) => group.Count == 0 ? null : group[random.Range(0, group.Count)];
-
-    // Each position draws uniformly from the rest, so every order is equally likely.
-    private List<AmmoSetup> Shuffled(List<AmmoSetup> source)
-    {
-        var buffer = new List<AmmoSetup>(source);
-        for (var i = 0; i < buffer.Count; i++)
-        {
-            var j = random.Range(i, buffer.Count);
-            (buffer[i], buffer[j]) = (buffer[j], buffer[i]);
-        }
-        return buffer;
-    }
 }

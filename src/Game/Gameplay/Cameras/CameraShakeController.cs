@@ -1,0 +1,40 @@
+using Boomstage.Engine.Signals;
+using Boomstage.Engine.Tweening;
+using Game.Core.Controllers;
+using Game.Player;
+using Game.Signals;
+
+namespace Game.Gameplay.Cameras;
+
+/// <summary>Shakes the camera at every explosion of a stage; an explosion during a shake is not queued.</summary>
+public sealed class CameraShakeController : BaseController
+{
+    private readonly SignalBus signalBus;
+    private readonly CameraView cameraView;
+    private readonly GameModel gameModel;
+    private readonly PlayerView playerView;
+
+    public CameraShakeController(BaseController parent, ControllerFactory factory, SignalBus signalBus, CameraView cameraView,
+        GameModel gameModel, PlayerView playerView) : base(parent, factory)
+    {
+        this.signalBus = signalBus;
+        this.cameraView = cameraView;
+        this.gameModel = gameModel;
+        this.playerView = playerView;
+    }
+
+    protected override async Task DoWorkAsync()
+    {
+        while (!Cancellation.IsCancellationRequested)
+        {
+            var signal = await signalBus.WaitFor<CameraShakeSignal>(Cancellation);
+            await cameraView.Shake(signal.Power, Cancellation);
+        }
+    }
+
+    protected override void OnDispose()
+    {
+        cameraView.CamTransform.KillTweens();
+        TweenManager.Of(cameraView).Kill(cameraView);
+    }
+}

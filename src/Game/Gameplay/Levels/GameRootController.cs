@@ -1,0 +1,67 @@
+using Boomstage.Engine.Injection;
+using Boomstage.Engine.Logging;
+using Boomstage.Engine.Scenes;
+using Boomstage.Engine.Signals;
+using Game.Core.Controllers;
+using Game.Services.Ads;
+
+namespace Game.Gameplay.Levels;
+
+/// <summary>The game scene's root: plays the level the saved index names, then the next, for as long as the scene lives.</summary>
+public sealed class GameRootController : BaseController, IInitializable
+{
+    public const string StartedLog = "Game root controller started";
+
+    private readonly LevelFactory levelFactory;
+    private readonly SignalBus signalBus;
+    private readonly LevelSettings levelSettings;
+    private readonly CustomAdsService adsService;
+    private readonly GameModel gameModel;
+    private readonly LevelNumberDataProvider dataProvider;
+    private readonly Log log;
+    private SceneObject? level;
+
+    public GameRootController(ControllerFactory factory, LevelFactory levelFactory, SignalBus signalBus, LevelSettings levelSettings,
+        CustomAdsService adsService, GameModel gameModel, LevelNumberDataProvider dataProvider, Log log) : base(null, factory)
+    {
+        this.levelFactory = levelFactory;
+        this.signalBus = signalBus;
+        this.levelSettings = levelSettings;
+        this.adsService = adsService;
+        this.gameModel = gameModel;
+        this.dataProvider = dataProvider;
+        this.log = log;
+    }
+
+    /// <summary>The level object on show.</summary>
+    public SceneObject? Level => level;
+
+    public void Initialize() => _ = Start();
+
+    protected override async Task DoWorkAsync()
+    {
+        adsService.ShowBanner();
+        gameModel.LevelIndex = dataProvider.GetLevelNumber();
+        log.Info(StartedLog);
+
+        while (!Cancellation.IsCancellationRequested)
+        {
+            // Past the last level the list starts again at the first.
+            if (gameModel.LevelIndex < 0 || gameModel.LevelIndex >= levelSettings.Levels.Length) gameModel.LevelIndex = 0;
+            dataProvider.SetLevelNumber(gameModel.LevelIndex, true);
+
+            var levelName = levelSettings.Levels[gameModel.LevelIndex];
+            var next = await levelFactory.LoadAsync(levelName, gameModel.LevelIndex, Cancellation);
+            if (level is not null)
+            {
+                level.SetActive(false);
+                level.Destroy();
+            }
+            level = next;
+            level.SetActive(true);
+            log.Info("Level " + levelName + " loaded");
+
+            await Start<LevelController>();
+        }
+    }
+}

@@ -1,0 +1,202 @@
+using System.Numerics;
+using Boomstage.Engine.Core;
+using Boomstage.Engine.Hosting;
+using Boomstage.Engine.Injection;
+using Boomstage.Engine.Physics;
+using Boomstage.Engine.Scenes;
+using Boomstage.Engine.Signals;
+using Boomstage.Engine.Tweening;
+using Game.Core.Controllers;
+using Game.Enemy;
+using Game.Gameplay;
+using Game.Gameplay.Armory;
+using Game.Gameplay.Cameras;
+using Game.Gameplay.Levels;
+using Game.Gameplay.Levels.Files;
+using Game.Gameplay.Physics;
+using Game.Gameplay.Stages;
+using Game.Gameplay.Templates;
+using Game.Persistence;
+using Game.Persistence.Inventory;
+using Game.Player;
+using Game.Services.Ads;
+using Game.Signals;
+using Game.Signals.FromUi;
+using Game.Signals.ToUI;
+using VarnelCommon.SaveSystem;
+using VarnelCommon.UserProfile;
+
+namespace Game.Tests.Levels;
+
+/// <summary>
+/// The game scene's level loop in a headless host: levels from short JSON texts, placeholder templates,
+/// stand-in participants driven by the test, no physics world (a watched body moves while the test gives
+/// it a speed), every game signal recorded by name in firing order.
+/// </summary>
+internal sealed class LevelFlowStage : IDisposable
+{
+    public const double Frame = 0.02;
+
+    private readonly List<string> fired = new();
+
+    public LevelFlowStage(IReadOnlyList<(string Name, string Json)> levels, int savedLevel = 0, int ownedAmmo = 2,
+        string? armoryAfter = null)
+    {
+        Host = new HeadlessHost(new HeadlessOptions { FrameSeconds = Frame });
+        var runtime = Host.Runtime;
+        runtime.AddSystem(new TweenManager(runtime));
+        Scene = runtime.Scenes.CreateScene("Game");
+        GameSceneContent.Build(Scene);
+
+        Data = new DataContainer(runtime.DataPath, runtime.Log, TimeProvider.System);
+        Data.RegisterSaveable(new UserInventory()).RegisterSaveable(new UserData()).RegisterSaveable(new SaveableState());
+        Data.GetData<UserData>().Level = savedLevel;
+
+        Bus = new SignalBus(runtime.Log);
+        SignalsInstaller.DeclareAll(Bus);
+        Record();
+
+        var ammo = Enumerable.Range(0, 4).Select(i => new AmmoSetup { Id = "Ammo" + i, Price = i * 100 }).ToArray();
+        Settings = new LevelSettings
+        {
+            Levels = levels.Select(l => l.Name).ToArray(),
+            EnvironmentSettings = [new EnvironmentSettings { Type = EnvironmentType.Grass, IndexFirst = 0, IndexLast = 99 }],
+            ArmorySettings = armoryAfter is null ? [] : [new ArmorySettings { ShopLevel = armoryAfter, Money = 100 }],
+        };
+        PlaceholderTemplates.Register(runtime.Resources);
+        foreach (var (name, json) in levels)
+        {
+            var definition = LevelFileReader.Read(name, name + ".json", json);
+            runtime.Resources.RegisterTemplate(LevelTemplates.PathPrefix + name, () => LevelBuilder.Build(definition, runtime.Resources));
+        }
+
+        Container = new DiContainer(runtime, null, Scene);
+        Container.BindInstance(runtime);
+        Container.BindInstance(runtime.Log);
+        Container.BindInstance(runtime.Random);
+        Container.BindInstance(runtime.Resources);
+        Container.BindInstance(Data);
+        Container.BindInstance(Bus);
+        Container.BindInstance(Settings);
+        Container.BindInstance(new PhysicsSettings());
+        Container.BindInstance(new CameraSettings());
+        Container.BindInstance(new InventorySettings { AllAmmo = ammo, DefaultOpenedAmmo = ammo[..ownedAmmo] });
+        Container.Bind<GameModel>().AsSingle();
+        Container.Bind<SaveableService>().AsSingle();
+        Container.Bind<LevelNumberDataProvider>().AsTransient();
+        Container.BindInstance<CustomAdsService>(Ads);
+        Container.Bind<ControllerFactory>().AsSingle();
+        Container.Bind<GameRootController>().AsSingle();
+        Container.Bind<LevelFactory>().AsSingle();
+        Container.Bind<CameraView>().FromComponentInHierarchy().AsSingle();
+        Container.Bind<ArmoryView>().FromComponentInHierarchy().AsSingle();
+        Container.Bind<CameraService>().AsSingle();
+        Container.Bind<InventoryModel>().AsSingle();
+        foreach (var root in Scene.Roots) Container.InjectSceneObject(root.SceneObject);
+        Game = Container.Resolve<GameModel>();
+    }
+
+    public HeadlessHost Host { get; }
+
+    public Scene Scene { get; }
+
+    public DiContainer Container { get; }
+
+    public DataContainer Data { get; }
+
+    public SignalBus Bus { get; }
+
+    public LevelSettings Settings { get; }
+
+    public GameModel Game { get; }
+
+    public RecordingAds Ads { get; } = new();
+
+    public GameRootController? Root { get; private set; }
+
+    public Task? RootTask { get; private set; }
+
+    /// <summary>Game signals by type name, in the order they were fired.</summary>
+    public IReadOnlyList<string> Fired => fired;
+
+    public int SavedLevel => new DataContainer(Host.Runtime.DataPath, Host.Runtime.Log, TimeProvider.System)
+        .RegisterSaveable(new UserData()).GetData<UserData>().Level;
+
+    public bool IsLoaded => Container.HasBinding<LevelModel>();
+
+    public LevelModel Level => Container.Resolve<LevelModel>();
+
+    public StageView CurrentStage => Level.Stages[Game.StageIndex];
+
+    public PlayerView Player => CurrentStage.GetComponentInChildren<PlayerView>(includeInactive: true)!;
+
+    public EnemyView[] Enemies => CurrentStage.SceneObject.GetComponentsInChildren<EnemyView>(includeInactive: true);
+
+    public PhysicsAwaitable[] Bodies => CurrentStage.SceneObject.GetComponentsInChildren<PhysicsAwaitable>(includeInactive: true);
+
+    public IEnumerable<string> LogLines => Host.Log.Entries.Select(e => e.Message);
+
+    public void Start()
+    {
+        Root = Container.Resolve<GameRootController>();
+        RootTask = Root.Start();
+    }
+
+    /// <summary>Runs frames until the player of the running stage is asked for a shot, then launches it.</summary>
+    public void Shoot(double maxSeconds = 10)
+    {
+        Host.RunUntil(() => IsLoaded && Player.IsAskingForShot, maxSeconds);
+        Player.PullTrigger();
+        Host.Step();
+    }
+
+    /// <summary>Runs frames until the stage of <paramref name="index"/> asks for a shot.</summary>
+    public void RunToStage(int index, double maxSeconds = 10) =>
+        Host.RunUntil(() => IsLoaded && Game.StageIndex == index && Player.IsAskingForShot, maxSeconds);
+
+    public void RunUntilFired(string signal, int count = 1, double maxSeconds = 10) =>
+        Host.RunUntil(() => fired.Count(s => s == signal) >= count, maxSeconds);
+
+    /// <summary>Sets a watched body moving: a contact starts it and it keeps the given speed until <see cref="Settle"/>.</summary>
+    public static void Move(PhysicsAwaitable body)
+    {
+        body.GetComponent<Rigidbody>()!.Velocity = new Vector3(3f, 0f, 0f);
+        body.BeginMotion();
+    }
+
+    public static void Settle(PhysicsAwaitable body) => body.GetComponent<Rigidbody>()!.Velocity = Vector3.Zero;
+
+    public void Restart()
+    {
+        Game.Restarted = true;
+        Bus.Fire(new RestartPressedSignal());
+    }
+
+    public void Dispose()
+    {
+        Root?.Dispose();
+        Host.Dispose();
+    }
+
+    private void Record()
+    {
+        On<LevelStartedSignal>(); On<LevelEndedSignal>(); On<StageStartingSignal>(); On<StageStartedSignal>();
+        On<GameStartedSignal>(); On<AllEnemiesDiedSignal>(); On<StageEndingSignal>(); On<StageEndedSignal>();
+        On<PhysicsStartedSignal>(); On<PhysicsStoppedSignal>(); On<ShootSignal>(); On<ShootEndedSignal>();
+        On<EnemyKilledSignal>(); On<RestartPressedSignal>(); On<CameraShakeSignal>();
+    }
+
+    private void On<T>() => Bus.Subscribe<T>(_ => fired.Add(typeof(T).Name));
+
+    /// <summary>Advertising that shows nothing and remembers where it was asked.</summary>
+    public sealed class RecordingAds : CustomAdsService
+    {
+        public List<string> Interstitials { get; } = new();
+
+        public override Task<bool> ShowInterstitial(string placement)
+        {
+            Interstitials.Add(placement);
+            return Task.FromResult(false);
+        }
+    }
+}
