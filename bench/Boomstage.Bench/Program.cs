@@ -4,5 +4,14 @@ namespace Boomstage.Bench;
 
 public static class Program
 {
-    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    public static void Main(string[] args)
+    {
+        // Drawing needs a window and a GL context, which BenchmarkDotNet's child processes do not get.
+        if (args is ["render"])
+        {
+            Rendering.RenderFrameBench.Run();
+            return;
+        }
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    }
 }

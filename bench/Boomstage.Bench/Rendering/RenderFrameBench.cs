@@ -1,0 +1,180 @@
+using System.Diagnostics;
+using System.Numerics;
+using Boomstage.Engine.Desktop.Hosting;
+using Boomstage.Engine.Desktop.Rendering;
+using Boomstage.Engine.Mathematics;
+using Boomstage.Engine.Rendering;
+using Boomstage.Engine.Scenes;
+using Raylib_cs;
+using Camera = Boomstage.Engine.Rendering.Camera;
+using Color = Boomstage.Engine.Mathematics.Color;
+using Material = Boomstage.Engine.Rendering.Material;
+using Shader = Boomstage.Engine.Rendering.Shader;
+using Texture2D = Boomstage.Engine.Rendering.Texture2D;
+
+namespace Boomstage.Bench.Rendering;
+
+/// <summary>
+/// Frame time of 300 lit, textured boxes (towers on a ground) drawn by the engine's scene pass,
+/// against raw raylib drawing the same cube with the same shader, in one window and one process,
+/// in alternating blocks. It needs a GL context, so it runs outside BenchmarkDotNet:
+/// <c>xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run -c Release --project bench/Boomstage.Bench -- render</c>.
+/// </summary>
+public static unsafe class RenderFrameBench
+{
+    private const int Columns = 15;
+    private const int Rows = 20;
+    private const int Rounds = 25;
+    private const int FramesPerBlock = 40;
+
+    public static void Run()
+    {
+        using var host = new DesktopHost(new DesktopHostOptions { DataPath = Path.Combine(Path.GetTempPath(), "boomstage-bench") });
+        Raylib.SetTargetFPS(0);
+        var runtime = host.Runtime;
+        var scene = runtime.Scenes.CreateScene("Bench");
+        var crate = CrateTexture();
+        var boxes = BuildEngineScene(scene, crate);
+        var raw = new RawScene(boxes, crate);
+
+        foreach (var shadows in new[] { false, true })
+        {
+            host.Scene.ShadowsEnabled = shadows;
+            var engineTimes = new List<double>();
+            var rawTimes = new List<double>();
+            var ratios = new List<double>();
+            Measure(() => runtime.Loop.RunFrame(), FramesPerBlock, new List<double>());
+            Measure(raw.Frame, FramesPerBlock, new List<double>());
+            for (var round = 0; round < Rounds; round++)
+            {
+                // Neighbouring blocks see the same machine load, so their ratio is steadier than either time.
+                var e = new List<double>();
+                var r = new List<double>();
+                Measure(() => runtime.Loop.RunFrame(), FramesPerBlock, e);
+                Measure(raw.Frame, FramesPerBlock, r);
+                ratios.Add(Median(e) / Median(r));
+                engineTimes.AddRange(e);
+                rawTimes.AddRange(r);
+            }
+            Console.WriteLine($"300 lit boxes, engine shadows {(shadows ? "on " : "off")}: engine {Median(engineTimes):0.000} ms/frame, "
+                              + $"raw raylib {Median(rawTimes):0.000} ms/frame, median ratio of neighbouring blocks {Median(ratios):0.00} (draw calls {host.Scene.DrawCalls})");
+        }
+        raw.Dispose();
+    }
+
+    private static List<Matrix4x4> BuildEngineScene(Scene scene, Texture2D crate)
+    {
+        var world = RenderWorld.Of(scene.Runtime);
+        var cam = new SceneObject("Camera", scene).AddComponent<Camera>();
+        cam.FieldOfView = 60f;
+        cam.Transform.Position = new Vector3(0, 12, -34);
+        cam.Transform.LookAt(new Vector3(0, 10, 0));
+        new SceneObject("Sun", scene).AddComponent<Light>().Transform.Rotation = Rotations.Euler(50, 30, 0);
+
+        var ground = new SceneObject("Ground", scene);
+        ground.Transform.Position = new Vector3(0, -0.5f, 0);
+        ground.Transform.LocalScale = new Vector3(60, 1, 60);
+        ground.AddComponent<MeshFilter>().SharedMesh = world.Primitive(PrimitiveType.Cube);
+        ground.AddComponent<MeshRenderer>().SharedMaterial = new Material(Shader.Lit) { Color = Color.FromHex("#86C75A") };
+
+        var material = new Material(Shader.Lit) { MainTexture = crate };
+        var transforms = new List<Matrix4x4>();
+        for (var c = 0; c < Columns; c++)
+        for (var r = 0; r < Rows; r++)
+        {
+            var o = new SceneObject($"Box {c}-{r}", scene);
+            o.Transform.Position = new Vector3((c - (Columns - 1) * 0.5f) * 1.6f, 0.5f + r * 1.02f, (c % 3) * 1.5f);
+            o.Transform.Rotation = Rotations.Euler(0, c * 7f + r * 3f, 0);
+            o.AddComponent<MeshFilter>().SharedMesh = world.Primitive(PrimitiveType.Cube);
+            o.AddComponent<MeshRenderer>().SharedMaterial = material;
+            transforms.Add(o.Transform.LocalToWorldMatrix);
+        }
+        return transforms;
+    }
+
+    private static Texture2D CrateTexture()
+    {
+        var t = new Texture2D(64, 64) { FilterMode = Boomstage.Engine.Rendering.FilterMode.Trilinear };
+        for (var y = 0; y < 64; y++)
+        for (var x = 0; x < 64; x++)
+        {
+            var edge = x < 8 || y < 8 || x > 55 || y > 55;
+            t.SetPixel(x, y, edge ? Color.FromHex("#E8B060") : Color.FromHex("#C08040"));
+        }
+        t.Apply();
+        return t;
+    }
+
+    private static void Measure(Action frame, int frames, List<double> into)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            var start = Stopwatch.GetTimestamp();
+            frame();
+            var ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            into.Add(ms);
+        }
+    }
+
+    private static double Median(List<double> values)
+    {
+        values.Sort();
+        return values[values.Count / 2];
+    }
+
+    /// <summary>The same 300 boxes and ground with raylib alone: one cube mesh, one material, <c>DrawMesh</c> per box.</summary>
+    private sealed class RawScene : IDisposable
+    {
+        private readonly Matrix4x4[] boxes;
+        private readonly Matrix4x4 ground;
+        private readonly Raylib_cs.Mesh cube;
+        private readonly Raylib_cs.Material boxMaterial;
+        private readonly Raylib_cs.Material groundMaterial;
+        private readonly Raylib_cs.Shader shader;
+        private Raylib_cs.Texture2D texture;
+
+        public RawScene(List<Matrix4x4> transforms, Texture2D crate)
+        {
+            boxes = transforms.Select(Matrix4x4.Transpose).ToArray();
+            ground = Matrix4x4.Transpose(Matrix4x4.CreateScale(60, 1, 60) * Matrix4x4.CreateTranslation(0, -0.5f, 0));
+            cube = Raylib.GenMeshCube(1, 1, 1);
+            shader = Raylib.LoadShaderFromMemory(SceneShaderSource.LitVertex, SceneShaderSource.LitFragment);
+            fixed (byte* p = crate.RawData)
+                texture = Raylib.LoadTextureFromImage(new Image { Data = p, Width = crate.Width, Height = crate.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
+            // Sampled as the engine samples it, so both sides pay the same per pixel.
+            fixed (Raylib_cs.Texture2D* t = &texture) Raylib.GenTextureMipmaps(t);
+            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+            boxMaterial = Raylib.LoadMaterialDefault();
+            boxMaterial.Shader = shader;
+            boxMaterial.Maps[0].Texture = texture;
+            groundMaterial = Raylib.LoadMaterialDefault();
+            groundMaterial.Shader = shader;
+            groundMaterial.Maps[0].Color = new Raylib_cs.Color(134, 199, 90, 255);
+            Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "mainTexST"), new Vector4(1, 1, 0, 0), ShaderUniformDataType.Vec4);
+            Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "lightDir"), Vector3.Normalize(new Vector3(0.4f, -0.77f, 0.5f)), ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "lightColor"), new Vector3(1f, 0.96f, 0.88f), ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "ambient"), new Vector3(0.46f, 0.5f, 0.6f), ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "viewPos"), new Vector3(0, 12, -34), ShaderUniformDataType.Vec3);
+        }
+
+        public void Frame()
+        {
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(new Raylib_cs.Color(216, 240, 255, 255));
+            Raylib.DrawRectangleGradientV(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), new Raylib_cs.Color(91, 180, 240, 255), new Raylib_cs.Color(216, 240, 255, 255));
+            var camera = new Camera3D(new Vector3(0, 12, -34), new Vector3(0, 10, 0), Vector3.UnitY, 60f, CameraProjection.Perspective);
+            Raylib.BeginMode3D(camera);
+            Raylib.DrawMesh(cube, groundMaterial, ground);
+            foreach (var m in boxes) Raylib.DrawMesh(cube, boxMaterial, m);
+            Raylib.EndMode3D();
+            Raylib.EndDrawing();
+        }
+
+        public void Dispose()
+        {
+            Raylib.UnloadTexture(texture);
+            Raylib.UnloadShader(shader);
+            Raylib.UnloadMesh(cube);
+        }
+    }
+}
