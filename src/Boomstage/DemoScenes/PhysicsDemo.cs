@@ -66,10 +66,27 @@ public static class PhysicsDemo
             crate.AddComponent<Rigidbody>().Mass = 1f;
         }
 
+        AimingArc(scene, new Vector3(-2.6f, 0.9f, -1.6f), new Vector3(2.2f, 6.5f, 0f));
+
         var blast = new SceneObject("Blast", scene);
         blast.Transform.Position = new Vector3(0.3f, 0.4f, -1.2f);
         blast.AddComponent<TimedBlast>();
         Puffs(blast);
+    }
+
+    /// <summary>The dotted flight preview a shot would follow, beads shrinking along the arc.</summary>
+    private static void AimingArc(Scene scene, Vector3 start, Vector3 velocity)
+    {
+        var arc = new SceneObject("Aiming Arc", scene);
+        for (var i = 1; i <= 12; i++)
+        {
+            var t = i * 0.065f;
+            var dot = new SceneObject($"Dot {i}", arc.Transform);
+            dot.Transform.Position = start + velocity * t + new Vector3(0, -9.81f, 0) * (0.5f * t * t);
+            var bead = dot.AddComponent<DotRenderer>();
+            bead.Size = 0.32f - i * 0.012f;
+            bead.Color = Color.White;
+        }
     }
 
     /// <summary>A hot flash and a cloud of dust, held until the blast plays them.</summary>
