@@ -98,4 +98,16 @@ public sealed class CameraServiceTests : IDisposable
         Assert.True(shake.IsCanceled);
         Assert.Equal(rest, view.Transform.LocalRotation);
     }
+
+    [Fact]
+    public void FadeToBlack_ShowsTheImageOpaque_AndFadeFromBlackHidesItAgain()
+    {
+        Assert.False(view.FadeCanvas.SceneObject.ActiveSelf);
+
+        host.RunUntilComplete(view.FadeToBlack(0.5f, CancellationToken.None), 1);
+        Assert.Equal((true, true, 1f), (view.IsFaded, view.FadeCanvas.SceneObject.ActiveSelf, view.FadeImage.Color.A));
+
+        host.RunUntilComplete(view.FadeFromBlack(0.5f, CancellationToken.None), 1);
+        Assert.Equal((false, false, 0f), (view.IsFaded, view.FadeCanvas.SceneObject.ActiveSelf, view.FadeImage.Color.A));
+    }
 }

@@ -39,7 +39,7 @@ internal sealed class LevelFlowStage : IDisposable
 
     private readonly List<string> fired = new();
 
-    public LevelFlowStage(IReadOnlyList<(string Name, string Json)> levels, int savedLevel = 0, int ownedAmmo = 2,
+    public LevelFlowStage(IReadOnlyList<(string Name, string? Json)> levels, int savedLevel = 0, int ownedAmmo = 2,
         string? armoryAfter = null)
     {
         Host = new HeadlessHost(new HeadlessOptions { FrameSeconds = Frame });
@@ -66,9 +66,12 @@ internal sealed class LevelFlowStage : IDisposable
         PlaceholderTemplates.Register(runtime.Resources);
         foreach (var (name, json) in levels)
         {
+            if (json is null) continue;
             var definition = LevelFileReader.Read(name, name + ".json", json);
             runtime.Resources.RegisterTemplate(LevelTemplates.PathPrefix + name, () => LevelBuilder.Build(definition, runtime.Resources));
         }
+        // Levels given without a text are the shipped ones.
+        LevelTemplates.RegisterAll(runtime.Resources, levels.Where(l => l.Json is null).Select(l => l.Name));
 
         Container = new DiContainer(runtime, null, Scene);
         Container.BindInstance(runtime);

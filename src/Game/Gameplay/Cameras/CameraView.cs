@@ -1,7 +1,9 @@
 using Boomstage.Engine.Injection;
+using Boomstage.Engine.Mathematics;
 using Boomstage.Engine.Rendering;
 using Boomstage.Engine.Scenes;
 using Boomstage.Engine.Tweening;
+using Boomstage.Engine.UI;
 using Game.Core.Awaiting;
 
 namespace Game.Gameplay.Cameras;
@@ -9,18 +11,21 @@ namespace Game.Gameplay.Cameras;
 /// <summary>The game camera: what it draws with, its shakes, and a full-screen fade over everything.</summary>
 public sealed class CameraView : Component
 {
+    /// <summary>Above every window, so a fade covers the whole screen.</summary>
+    public const int FadeSortOrder = 1000;
+
     private Camera camera = null!;
+    private Image fadeImage = null!;
+    private Canvas canvas = null!;
     private Transform camTransform = null!;
     private CameraSettings cameraSettings = new();
     private bool isFaded;
 
     public bool IsFaded => isFaded;
 
-    /// <summary>Opacity of the black fade image, 0 to 1.</summary>
-    public float FadeAlpha { get; private set; }
+    public Image FadeImage => fadeImage;
 
-    /// <summary>Whether the fade image's canvas is shown.</summary>
-    public bool FadeVisible { get; private set; }
+    public Canvas FadeCanvas => canvas;
 
     public Transform CamTransform => camTransform;
 
@@ -39,6 +44,7 @@ public sealed class CameraView : Component
     {
         camTransform = Transform;
         camera = GetComponent<Camera>() ?? SceneObject.AddComponent<Camera>();
+        BuildFade();
     }
 
     /// <summary>Shakes the camera's rotation; the rotation it had is restored however the shake ends.</summary>
@@ -63,19 +69,31 @@ public sealed class CameraView : Component
 
     public Task FadeToBlack(float duration, CancellationToken token)
     {
-        FadeAlpha = 0f;
-        FadeVisible = true;
+        fadeImage.Color = Color.Black.WithAlpha(0f);
+        canvas.SceneObject.SetActive(true);
         isFaded = true;
-        return FadeTo(1f, duration).Wait(token);
+        return fadeImage.FadeTo(1f, duration).Wait(token);
     }
 
     public async Task FadeFromBlack(float duration, CancellationToken token)
     {
         isFaded = false;
-        await FadeTo(0f, duration).Wait(token);
-        FadeVisible = false;
+        await fadeImage.FadeTo(0f, duration).Wait(token);
+        canvas.SceneObject.SetActive(false);
     }
 
-    private Tweener<float> FadeTo(float alpha, float duration) =>
-        TweenManager.Of(this).To(() => FadeAlpha, a => FadeAlpha = a, alpha, duration).SetTarget(this);
+    // A full-screen black image on its own canvas, hidden until a fade starts.
+    private void BuildFade()
+    {
+        var fade = RectTransform.Create("Fade");
+        fade.Transform.SetParent(Transform, worldPositionStays: false);
+        canvas = fade.SceneObject.AddComponent<Canvas>();
+        canvas.SortOrder = FadeSortOrder;
+        var image = RectTransform.Create("FadeImage", fade);
+        image.Stretch();
+        fadeImage = image.SceneObject.AddComponent<Image>();
+        fadeImage.Color = Color.Black.WithAlpha(0f);
+        fadeImage.RaycastTarget = false;
+        fade.SceneObject.SetActive(false);
+    }
 }

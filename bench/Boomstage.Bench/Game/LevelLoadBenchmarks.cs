@@ -1,0 +1,72 @@
+using BenchmarkDotNet.Attributes;
+using Boomstage.Engine.Core;
+using Boomstage.Engine.Hosting;
+using Boomstage.Engine.Injection;
+using Boomstage.Engine.Physics;
+using Boomstage.Engine.Scenes;
+using Game.Gameplay;
+using Game.Gameplay.Levels;
+using Game.Gameplay.Levels.Files;
+using Game.Gameplay.Physics;
+using Game.Gameplay.Templates;
+
+namespace Boomstage.Bench.Game;
+
+/// <summary>
+/// The largest shipped level (three stages): reading its file, and building, injecting and placing it in a
+/// live scene with a physics world, as the level factory does at every level start.
+/// </summary>
+[MemoryDiagnoser]
+public class LevelLoadBenchmarks
+{
+    private const string Largest = "Grass_3";
+
+    private HeadlessHost host = null!;
+    private DiContainer container = null!;
+    private Scene scene = null!;
+    private string file = null!;
+    private LevelDefinition definition = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        host = new HeadlessHost(new HeadlessOptions { ThrowOnUnhandledError = false });
+        host.Runtime.AddSystem(new PhysicsWorld(host.Runtime));
+        scene = host.Runtime.Scenes.CreateScene("Game");
+        container = new DiContainer(host.Runtime, null, scene);
+        container.BindInstance(new GameModel());
+        container.BindInstance(new PhysicsSettings());
+        PlaceholderTemplates.Register(host.Runtime.Resources);
+        file = LevelTemplates.FileOf(host.Runtime.ContentRoot, Largest);
+        definition = LevelFileReader.ReadFile(Largest, file);
+        host.Step();
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => host.Dispose();
+
+    [Benchmark]
+    public LevelDefinition ReadFile() => LevelFileReader.ReadFile(Largest, file);
+
+    [Benchmark]
+    public int BuildInjectAndPlace()
+    {
+        var root = LevelBuilder.Build(definition, host.Runtime.Resources);
+        container.InjectSceneObject(root);
+        host.Runtime.Place(root, scene: scene);
+        var count = root.Transform.ChildCount;
+        root.DestroyNow();
+        return count;
+    }
+
+    [Benchmark]
+    public int ReadBuildInjectAndPlace()
+    {
+        var root = LevelBuilder.Build(LevelFileReader.ReadFile(Largest, file), host.Runtime.Resources);
+        container.InjectSceneObject(root);
+        host.Runtime.Place(root, scene: scene);
+        var count = root.Transform.ChildCount;
+        root.DestroyNow();
+        return count;
+    }
+}
