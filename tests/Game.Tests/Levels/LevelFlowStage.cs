@@ -40,11 +40,12 @@ internal sealed class LevelFlowStage : IDisposable
     private readonly List<string> fired = new();
 
     public LevelFlowStage(IReadOnlyList<(string Name, string? Json)> levels, int savedLevel = 0, int ownedAmmo = 2,
-        string? armoryAfter = null)
+        string? armoryAfter = null, bool physics = false)
     {
         Host = new HeadlessHost(new HeadlessOptions { FrameSeconds = Frame });
         var runtime = Host.Runtime;
         runtime.AddSystem(new TweenManager(runtime));
+        if (physics) runtime.AddSystem(new PhysicsWorld(runtime));
         Scene = runtime.Scenes.CreateScene("Game");
         GameSceneContent.Build(Scene);
 

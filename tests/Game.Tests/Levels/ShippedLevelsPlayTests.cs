@@ -41,4 +41,26 @@ public sealed class ShippedLevelsPlayTests
             ],
             stage.Host.Log.Entries.Where(e => e.Kind == Boomstage.Engine.Logging.LogKind.Log).Select(e => e.Message));
     }
+
+    [Theory]
+    [InlineData("Grass_1", 0)]
+    [InlineData("Grass_2", 1)]
+    [InlineData("Grass_3", 2)]
+    public void EveryStageOfAShippedLevel_SettlesUnderRealPhysics_WithItsStructuresStanding(string name, int lastStage)
+    {
+        using var stage = new LevelFlowStage([(name, null)], physics: true);
+        stage.Start();
+        for (var i = 0; i <= lastStage; i++)
+        {
+            stage.RunToStage(i);
+            var start = stage.Bodies.Select(b => b.Transform.Position).ToArray();
+            stage.Host.StepSeconds(4);
+
+            Assert.All(stage.Bodies, b => Assert.False(b.IsMoving, $"{b.Name} of stage {i} still moving"));
+            for (var b = 0; b < start.Length; b++)
+                Assert.True(System.Numerics.Vector3.Distance(start[b], stage.Bodies[b].Transform.Position) < 0.25f,
+                    $"{stage.Bodies[b].Name} of stage {i} slid from {start[b]} to {stage.Bodies[b].Transform.Position}");
+            if (i < lastStage) foreach (var enemy in stage.Enemies) enemy.Kill();
+        }
+    }
 }
