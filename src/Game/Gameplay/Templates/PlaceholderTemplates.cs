@@ -1,5 +1,7 @@
 using System.Numerics;
+using Boomstage.Engine.Mathematics;
 using Boomstage.Engine.Physics;
+using Boomstage.Engine.Rendering;
 using Boomstage.Engine.Resources;
 using Boomstage.Engine.Scenes;
 using Game.Enemy;
@@ -23,13 +25,28 @@ public static class PlaceholderTemplates
     public const string Player = "Player/Default";
     public const string Projectile = "Projectiles/Placeholder";
 
+    // Meshes and materials are plain data, shared by every copy of a template.
+    private static readonly Mesh CubeMesh = PrimitiveMeshes.Cube();
+    private static readonly Mesh CapsuleMesh = PrimitiveMeshes.Capsule();
+    private static readonly Mesh CylinderMesh = PrimitiveMeshes.Cylinder();
+    private static readonly Mesh SphereMesh = PrimitiveMeshes.Sphere();
+    private static readonly Material GrassMaterial = Paint("Grass", new Color(0.36f, 0.68f, 0.28f));
+    private static readonly Material WoodMaterial = Paint("Wood", new Color(0.72f, 0.5f, 0.28f));
+    private static readonly Material StoneMaterial = Paint("Stone", new Color(0.6f, 0.6f, 0.64f));
+    private static readonly Material GlassMaterial = Paint("Glass", new Color(0.7f, 0.88f, 0.95f));
+    private static readonly Material MetalMaterial = Paint("Metal", new Color(0.42f, 0.46f, 0.52f));
+    private static readonly Material BarrelMaterial = Paint("Barrel", new Color(0.86f, 0.2f, 0.16f));
+    private static readonly Material EnemyMaterial = Paint("Enemy", new Color(0.5f, 0.78f, 0.3f));
+    private static readonly Material PlayerMaterial = Paint("Player", new Color(0.25f, 0.5f, 0.9f));
+    private static readonly Material ProjectileMaterial = Paint("Projectile", new Color(0.15f, 0.15f, 0.15f));
+
     public static void Register(ResourceStore resources)
     {
-        Add(resources, Ground, () => StaticBox("Ground", Vector3.One));
-        Add(resources, WoodPlank, () => Block("WoodPlank", new Vector3(3f, 0.3f, 1f), mass: 2f));
-        Add(resources, StoneBlock, () => Block("StoneBlock", new Vector3(1f, 1f, 1f), mass: 6f));
-        Add(resources, GlassPane, () => Block("GlassPane", new Vector3(0.2f, 2f, 1f), mass: 1f));
-        Add(resources, MetalBeam, () => Block("MetalBeam", new Vector3(4f, 0.4f, 1f), mass: 8f));
+        Add(resources, Ground, () => Show(StaticBox("Ground", Vector3.One), CubeMesh, GrassMaterial));
+        Add(resources, WoodPlank, () => Block("WoodPlank", new Vector3(3f, 0.3f, 1f), mass: 2f, WoodMaterial));
+        Add(resources, StoneBlock, () => Block("StoneBlock", new Vector3(1f, 1f, 1f), mass: 6f, StoneMaterial));
+        Add(resources, GlassPane, () => Block("GlassPane", new Vector3(0.2f, 2f, 1f), mass: 1f, GlassMaterial));
+        Add(resources, MetalBeam, () => Block("MetalBeam", new Vector3(4f, 0.4f, 1f), mass: 8f, MetalMaterial));
         Add(resources, ExplosiveBarrel, () => Barrel());
         Add(resources, Grunt, () => Enemy());
         Add(resources, Player, () => PlayerCharacter());
@@ -49,12 +66,30 @@ public static class PlaceholderTemplates
     }
 
     // A unit-thick block; a level's Size scales it.
-    private static SceneObject Block(string name, Vector3 size, float mass)
+    private static SceneObject Block(string name, Vector3 size, float mass, Material material)
     {
-        var obj = StaticBox(name, Vector3.One);
+        var obj = Show(StaticBox(name, Vector3.One), CubeMesh, material);
         obj.Transform.LocalScale = size;
         obj.AddComponent<Rigidbody>().Mass = mass;
         return obj;
+    }
+
+    private static Material Paint(string name, Color color) => new(Shader.Lit) { Name = name, Color = color };
+
+    private static SceneObject Show(SceneObject obj, Mesh mesh, Material material)
+    {
+        obj.AddComponent<MeshFilter>().SharedMesh = mesh;
+        obj.AddComponent<MeshRenderer>().SharedMaterial = material;
+        return obj;
+    }
+
+    // A visible child, for bodies whose mesh does not sit on their origin.
+    private static void ShowChild(SceneObject obj, Mesh mesh, Material material, Vector3 position, Vector3 scale)
+    {
+        var look = new SceneObject("Look", obj.Transform);
+        look.Transform.LocalPosition = position;
+        look.Transform.LocalScale = scale;
+        Show(look, mesh, material);
     }
 
     private static SceneObject Barrel()
@@ -64,6 +99,7 @@ public static class PlaceholderTemplates
         capsule.Radius = 0.4f;
         capsule.Height = 1.2f;
         obj.AddComponent<Rigidbody>().Mass = 3f;
+        ShowChild(obj, CylinderMesh, BarrelMaterial, Vector3.Zero, new Vector3(0.8f, 0.6f, 0.8f));
         return obj;
     }
 
@@ -72,7 +108,7 @@ public static class PlaceholderTemplates
         var obj = new SceneObject(name);
         obj.AddComponent<SphereCollider>().Radius = radius;
         obj.AddComponent<Rigidbody>().Mass = mass;
-        return obj;
+        return Show(obj, SphereMesh, ProjectileMaterial);
     }
 
     private static SceneObject Enemy()
@@ -84,6 +120,7 @@ public static class PlaceholderTemplates
         capsule.Center = new Vector3(0f, 0.9f, 0f);
         obj.AddComponent<Rigidbody>().Mass = 4f;
         obj.AddComponent<EnemyView>();
+        ShowChild(obj, CapsuleMesh, EnemyMaterial, new Vector3(0f, 0.9f, 0f), new Vector3(0.7f, 0.9f, 0.7f));
         return obj;
     }
 
@@ -91,6 +128,7 @@ public static class PlaceholderTemplates
     {
         var obj = new SceneObject("Player");
         obj.AddComponent<PlayerView>();
+        ShowChild(obj, CapsuleMesh, PlayerMaterial, new Vector3(0f, 0.9f, 0f), new Vector3(0.7f, 0.9f, 0.7f));
         return obj;
     }
 }
