@@ -2,6 +2,8 @@ using Game.Gameplay.Levels;
 using Game.Gameplay.Stages;
 using Game.Signals.ToUI;
 using Game.Ui.AmmoChoice;
+using Game.Ui.LooseWindow;
+using Game.Ui.VictoryWindow;
 
 namespace Game.Tests.Levels;
 
@@ -119,5 +121,25 @@ public sealed class LevelLoopTests
         // Judged after the bodies settled: an enemy was still alive when play ended, so no all-dead signal.
         Assert.Equal(["PhysicsStartedSignal", "ShootSignal", "ShootEndedSignal", "PhysicsStoppedSignal", "StageEndingSignal"],
             stage.Fired.SkipWhile(s => s != "PhysicsStartedSignal").TakeWhile(s => s != "StageEndedSignal").Where(s => s != "EnemyKilledSignal"));
+    }
+
+    [Fact]
+    public void OutOfShotsWithAnEnemyAlive_LosesTheStage_OpensTheLoseWindow_AndReplaysTheSameLevel()
+    {
+        using var stage = new LevelFlowStage([("A", LevelTexts.Stages(2, shots: 1)), ("B", LevelTexts.Stages(1))]);
+        stage.Start();
+        stage.RunToStage(0);
+        stage.Enemies[0].Kill();
+        stage.RunToStage(1);
+
+        stage.Shoot();
+        stage.Host.RunUntil(() => stage.LogLines.Count(l => l == "Level A loaded") == 2, 5);
+
+        Assert.False(stage.Game.StageWin);
+        Assert.True(stage.Container.HasBinding<LooseWindowController>());
+        Assert.False(stage.Container.HasBinding<VictoryWindowController>());
+        Assert.Equal((0, 0), (stage.Game.LevelIndex, stage.SavedLevel));
+        stage.RunToStage(0);
+        Assert.Equal(1, stage.Player.AmmoCount);
     }
 }
