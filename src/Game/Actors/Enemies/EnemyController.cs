@@ -1,4 +1,5 @@
 using Boomstage.Engine.Signals;
+using Game.Common;
 using Game.Core.Controllers;
 using Game.Gameplay;
 using Game.Gameplay.Stages;
@@ -6,42 +7,66 @@ using Game.Signals;
 
 namespace Game.Enemy;
 
-/// <summary>Watches one enemy while its stage runs; its work ends when the enemy dies.</summary>
+/// <summary>Watches one enemy while its stage runs: reacts to its damage and reports its death.</summary>
 public sealed class EnemyController : BaseController
 {
+    /// <summary>Armour comes off once health falls to this share of the maximum.</summary>
+    public const float ArmorShare = 1.8f;
+
     private readonly EnemyView enemyView;
+    private readonly GameModel gameModel;
     private readonly StageModel stageModel;
     private readonly SignalBus signalBus;
-    private readonly TaskCompletionSource dead = new();
+    private CancellationTokenSource? deadCancellation;
 
     public EnemyController(BaseController parent, GameModel gameModel, ControllerFactory factory, EnemyView enemyView,
         StageModel stageModel, SignalBus signalBus) : base(parent, factory)
     {
         this.enemyView = enemyView;
+        this.gameModel = gameModel;
         this.stageModel = stageModel;
         this.signalBus = signalBus;
     }
 
     protected override async Task DoWorkAsync()
     {
-        enemyView.Died += OnDied;
-        await using var registration = Cancellation.Register(() => dead.TrySetCanceled(Cancellation));
-        await dead.Task;
+        deadCancellation = CancellationTokenSource.CreateLinkedTokenSource(Cancellation);
+        enemyView.Damaged += OnDamaged;
+        while (!deadCancellation.IsCancellationRequested) await enemyView.Runtime.NextFrame();
+        enemyView.Damaged -= OnDamaged;
     }
 
     protected override async Task OnDisposingAsync(CancellationToken cancellation)
     {
-        if (!enemyView.IsDead) return;
-        signalBus.Fire(new EnemyKilledSignal());
-        await enemyView.Runtime.Delay(0.5, cancellation);
+        if (enemyView.IsDead)
+        {
+            signalBus.Fire(new EnemyKilledSignal());
+            await enemyView.WaitForDead(cancellation);
+        }
+        else if (!gameModel.StageWin)
+        {
+            await enemyView.AnimateVictory(cancellation);
+        }
     }
 
-    protected override void OnDispose() => enemyView.Died -= OnDied;
-
-    private void OnDied()
+    protected override void OnDispose()
     {
-        enemyView.Died -= OnDied;
+        enemyView.Damaged -= OnDamaged;
+        deadCancellation?.Dispose();
+    }
+
+    public void OnDamaged(object? sender, DamageArgs args)
+    {
+        if (enemyView.IsDead) return;
+        if (enemyView.MaxHealth / ArmorShare >= enemyView.Health) enemyView.RemoveArmor();
+        if (enemyView.Health > 0)
+        {
+            enemyView.AnimateDamage(args.Direction);
+            return;
+        }
+        enemyView.Damaged -= OnDamaged;
+        enemyView.SetDead(Cancellation);
         stageModel.EnemyDied();
-        dead.TrySetResult();
+        deadCancellation?.Cancel();
     }
 }

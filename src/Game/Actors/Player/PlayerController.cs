@@ -8,14 +8,19 @@ using Game.Signals.ToUI;
 
 namespace Game.Player;
 
-/// <summary>The player's turn loop on one stage: a shot at a time until the shots or the enemies run out.</summary>
+/// <summary>The player's turn loop on one stage: a shot at a time while shots and enemies remain.</summary>
 public sealed class PlayerController : BaseController
 {
+    private const double CoolDownSeconds = 0.3;
+    private const double LeaveSeconds = 2;
+
     private readonly PlayerView playerView;
     private readonly PhysicsModel physicsModel;
+    private readonly SignalBus signalBus;
     private readonly PlayerModel playerModel;
     private readonly StageModel stageModel;
-    private readonly SignalBus signalBus;
+    private readonly LevelModel levelModel;
+    private bool subscribed;
 
     public PlayerController(BaseController parent, ControllerFactory factory, PlayerView playerView, PhysicsModel physicsModel,
         PlayerModel playerModel, StageModel stageModel, LevelModel levelModel, SignalBus signalBus) : base(parent, factory)
@@ -24,11 +29,20 @@ public sealed class PlayerController : BaseController
         this.physicsModel = physicsModel;
         this.playerModel = playerModel;
         this.stageModel = stageModel;
+        this.levelModel = levelModel;
         this.signalBus = signalBus;
     }
 
     protected override async Task DoWorkAsync()
     {
+        var stage = playerView.Transform.Parent?.SceneObject ?? playerView.SceneObject;
+        playerView.Init(stage, levelModel, playerModel, Cancellation);
+        playerView.InputStarted += OnInputStarted;
+        playerView.InputEnded += OnInputEnded;
+        signalBus.Subscribe<StageEndingSignal>(OnStageEnding);
+        signalBus.Subscribe<AllEnemiesDiedSignal>(OnAllEnemiesDied);
+        subscribed = true;
+
         while (!Cancellation.IsCancellationRequested && playerModel.Ammo > 0 && stageModel.AliveEnemies > 0)
         {
             if (physicsModel.IsObjectsMoving) await signalBus.WaitFor<PhysicsStoppedSignal>(Cancellation);
@@ -39,13 +53,42 @@ public sealed class PlayerController : BaseController
             signalBus.Fire(new ShootSignal());
             await playerView.ShootEnded(Cancellation);
             signalBus.Fire(new ShootEndedSignal());
-            await playerView.Runtime.Delay(0.3);
+            // Not cut short: the pause after a shot always plays out.
+            await playerView.Runtime.Delay(CoolDownSeconds);
         }
     }
 
-    protected override Task OnDisposingAsync(CancellationToken cancellation)
+    protected override async Task OnDisposingAsync(CancellationToken cancellation)
     {
+        Unsubscribe();
         playerModel.IsReadyForShoot = false;
-        return Task.CompletedTask;
+        if (stageModel.AliveEnemies <= 0) playerView.Victory();
+        playerView.Weapon?.Dispose();
+        await playerView.Runtime.Delay(LeaveSeconds, cancellation);
+    }
+
+    protected override void OnDispose() => Unsubscribe();
+
+    private void Unsubscribe()
+    {
+        if (!subscribed) return;
+        subscribed = false;
+        playerView.InputStarted -= OnInputStarted;
+        playerView.InputEnded -= OnInputEnded;
+        signalBus.TryUnsubscribe<StageEndingSignal>(OnStageEnding);
+        signalBus.TryUnsubscribe<AllEnemiesDiedSignal>(OnAllEnemiesDied);
+    }
+
+    private void OnInputStarted() => playerModel.IsBusy = true;
+
+    private void OnInputEnded() => playerModel.IsBusy = false;
+
+    // Heard for the whole turn so the stage's end reaches a live listener; the turn loop needs nothing from them.
+    private void OnStageEnding()
+    {
+    }
+
+    private void OnAllEnemiesDied()
+    {
     }
 }

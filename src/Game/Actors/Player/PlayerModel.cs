@@ -11,6 +11,11 @@ public sealed class PlayerModel : BaseDataModel
     private bool isBusy;
     private bool isShooting;
 
+    public PlayerModel(int ammo = 0)
+    {
+        this.ammo = ammo;
+    }
+
     /// <summary>Shots left on this stage.</summary>
     public int Ammo
     {
