@@ -1,4 +1,5 @@
 using Boomstage.Engine.Scenes;
+using Game.Common;
 
 namespace Game.Gameplay.Levels;
 
@@ -6,4 +7,9 @@ namespace Game.Gameplay.Levels;
 public sealed class PieceSetup : Component
 {
     public int? Health { get; set; }
+
+    protected override void Awake()
+    {
+        if (Health is { } health && GetComponent<HealthHaving>() is { } hh) hh.MaxHealth = hh.Health = health;
+    }
 }

@@ -11,6 +11,13 @@ public sealed class EmotionSwitcher : Component
 
     public Renderer? Renderer { get; set; }
 
+    /// <summary>The face's own material, when several renderers share it; otherwise the renderer's.</summary>
+    public Material? Material
+    {
+        get => material;
+        set => material = value;
+    }
+
     public Vector2 Normal { get; set; } = new(0.25f, 0.25f);
 
     public Vector2 Dead { get; set; } = new(0.25f, 0.5f);

@@ -1,0 +1,110 @@
+using System.Numerics;
+using Boomstage.Engine.Animation;
+using Boomstage.Engine.Mathematics;
+using Boomstage.Engine.Physics;
+using Boomstage.Engine.Rendering;
+using Boomstage.Engine.Resources;
+using Boomstage.Engine.Scenes;
+using Game.Common;
+using Game.Gameplay.Templates;
+using Game.Player;
+using Game.Weapons;
+using Game.Weapons.Templates;
+
+namespace Game.Actors.Templates;
+
+/// <summary>The player's character: a jointed figure with a launcher on its shoulder, aiming arc and aim target.</summary>
+public static class PlayerTemplates
+{
+    public const string Default = "Player/Default";
+    public const string AimState = "Aim";
+    public const int ArcPoints = 40;
+
+    public static void Register(ResourceStore resources, LookKit kit) =>
+        resources.RegisterTemplate(Default, () => Build(kit, resources.LoadTemplate(ProjectileTemplates.Dot)));
+
+    public static SceneObject Build(LookKit kit, ObjectTemplate dot)
+    {
+        var root = new SceneObject("Player") { Layer = GameLayers.Player };
+        var box = root.AddComponent<BoxCollider>();
+        box.Center = new Vector3(0f, 0.92f, 0f);
+        box.Size = new Vector3(0.72f, 1.84f, 0.46f);
+
+        var body = new SceneObject("Body", root.Transform);
+        // A quarter turn puts the figure's face toward the camera and its launcher toward the enemies.
+        body.Transform.LocalRotation = Rotations.Euler(0f, 90f, 0f);
+        var figure = FigureBuilder.Build(kit, body.Transform, kit.Hero, GameLayers.Player);
+
+        var launcher = new SceneObject("Launcher", figure.Chest.Transform);
+        launcher.Transform.LocalPosition = new Vector3(0f, 0.56f, 0.2f);
+        kit.Shape("Tube", launcher.Transform, PrimitiveType.Cylinder, kit.Launcher, new Vector3(0f, 0f, 0.15f), new Vector3(0.2f, 0.45f, 0.2f), Rotations.Euler(90f, 0f, 0f));
+        kit.Shape("Sight", launcher.Transform, PrimitiveType.Cube, kit.Gun, new Vector3(0f, 0.14f, 0.1f), new Vector3(0.06f, 0.08f, 0.16f));
+        var back = new SceneObject("BackGunPosition", figure.Chest.Transform);
+        back.Transform.LocalPosition = new Vector3(0f, 0.56f, -0.2f);
+        var removed = new SceneObject("RemovedWeapon", root.Transform);
+        removed.Transform.LocalPosition = new Vector3(-0.55f, 0.12f, 0.3f);
+        removed.Transform.LocalRotation = Rotations.Euler(0f, 0f, 80f);
+
+        var target = new SceneObject("AimTarget", root.Transform);
+        var dots = new SceneObject("Dots", root.Transform);
+        dots.SetActive(false);
+
+        var trajectory = launcher.AddComponent<Trajectory>();
+        trajectory.PointPrefab = dot;
+        trajectory.DotsParent = dots;
+        trajectory.NumberOfPoints = ArcPoints;
+        trajectory.DotsSizeOnForce = AnimationCurve.Linear(0f, 0.7f, 1f, 1.1f);
+        var look = launcher.AddComponent<LookToTarget>();
+        look.Target = target;
+        look.Enabled = false;
+        var weapon = launcher.AddComponent<Weapon>();
+        weapon.Trajectory = trajectory;
+        weapon.Target = target;
+        weapon.WeaponLook = look;
+
+        var aim = root.AddComponent<AimIK>();
+        aim.AimTransform = launcher.Transform;
+        aim.AddBone(figure.Chest.Transform, 0.35f);
+        aim.PositionWeight = 0f;
+
+        var animator = root.AddComponent<Animator>();
+        animator.Controller = Controller();
+
+        var view = root.AddComponent<PlayerView>();
+        view.AmmoCount = 3;
+        view.Weapon = weapon;
+        view.GunVisual = launcher;
+        view.RemovedWeapon = removed;
+        view.AimController = aim;
+        view.Animator = animator;
+        view.BodyTransform = body;
+        view.BackGunPosition = back;
+        return root;
+    }
+
+    private static AnimatorController Controller()
+    {
+        var controller = new AnimatorController("Player");
+        var layer = controller.BaseLayer;
+        var idle = layer.AddState("Idle", Motions.Breathe("Idle"));
+        layer.DefaultState = idle;
+        var aim = layer.AddState(AimState, Motions.Hold(AimState, (FigureBuilder.ArmRPath, new Vector3(-70f, 0f, 0f)), (FigureBuilder.ArmLPath, new Vector3(-50f, 0f, 0f))));
+        var recoil = layer.AddState("Recoil", Recoil());
+        var victory = layer.AddState(PlayerView.VictoryTrigger, Motions.Cheer("Victory"));
+        idle.AddTransition(aim).When(PlayerView.ShootTrigger).Over(0.15f);
+        aim.AddTransition(recoil).When(PlayerView.IdleTrigger).Over(0.03f);
+        idle.AddTransition(recoil).When(PlayerView.IdleTrigger).Over(0.03f);
+        recoil.AddTransition(idle).AfterExitTime().Over(0.2f);
+        layer.AddAnyStateTransition(victory).When(PlayerView.VictoryTrigger).Over(0.2f);
+        return controller;
+    }
+
+    private static AnimationClip Recoil()
+    {
+        var clip = new AnimationClip("Recoil");
+        clip.Track(FigureBuilder.ChestPath)
+            .Rotation(0f, Quaternion.Identity).Rotation(0.06f, Rotations.Euler(-14f, 0f, 0f)).Rotation(0.35f, Quaternion.Identity)
+            .Position(0f, FigureBuilder.ChestRest).Position(0.06f, FigureBuilder.ChestRest + new Vector3(0f, 0f, -0.08f)).Position(0.35f, FigureBuilder.ChestRest);
+        return clip;
+    }
+}

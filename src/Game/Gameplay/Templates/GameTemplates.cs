@@ -1,0 +1,23 @@
+using Boomstage.Engine.Resources;
+using Game.Actors.Templates;
+using Game.Weapons.Templates;
+
+namespace Game.Gameplay.Templates;
+
+/// <summary>Registers the finished looks of everything a level names; simple stand-ins fill any gap.</summary>
+public static class GameTemplates
+{
+    public static LookKit Register(ResourceStore resources)
+    {
+        var kit = new LookKit();
+        if (!resources.HasTemplate(ProjectileTemplates.Rocket))
+        {
+            ProjectileTemplates.Register(resources, kit);
+            BlockTemplates.Register(resources, kit);
+            EnemyTemplates.Register(resources, kit);
+            PlayerTemplates.Register(resources, kit);
+        }
+        PlaceholderTemplates.Register(resources);
+        return kit;
+    }
+}
