@@ -15,7 +15,14 @@ using Game.Gameplay.Levels;
 using Game.Gameplay.Levels.Files;
 using Game.Gameplay.Physics;
 using Game.Gameplay.Stages;
+using Game.Common;
 using Game.Gameplay.Templates;
+using Game.Input;
+using Game.Settings;
+using Game.Weapons;
+using Game.Weapons.Templates;
+using Boomstage.Engine.UI;
+using VarnelCommon.PlayerInput.Scripts;
 using Game.Persistence;
 using Game.Persistence.Inventory;
 using Game.Player;
@@ -57,14 +64,15 @@ internal sealed class LevelFlowStage : IDisposable
         SignalsInstaller.DeclareAll(Bus);
         Record();
 
-        var ammo = Enumerable.Range(0, 4).Select(i => new AmmoSetup { Id = "Ammo" + i, Price = i * 100 }).ToArray();
+        var ammo = Enumerable.Range(0, 4)
+            .Select(i => new AmmoSetup { Id = "Ammo" + i, Price = i * 100, ProjectileTemplate = ProjectileTemplates.Rocket }).ToArray();
         Settings = new LevelSettings
         {
             Levels = levels.Select(l => l.Name).ToArray(),
             EnvironmentSettings = [new EnvironmentSettings { Type = EnvironmentType.Grass, IndexFirst = 0, IndexLast = 99 }],
             ArmorySettings = armoryAfter is null ? [] : [new ArmorySettings { ShopLevel = armoryAfter, Money = 100 }],
         };
-        PlaceholderTemplates.Register(runtime.Resources);
+        StageTemplates.Register(runtime.Resources);
         foreach (var (name, json) in levels)
         {
             if (json is null) continue;
@@ -84,6 +92,10 @@ internal sealed class LevelFlowStage : IDisposable
         Container.BindInstance(Settings);
         Container.BindInstance(new PhysicsSettings());
         Container.BindInstance(new CameraSettings());
+        Container.BindInstance(new PlayerSettings());
+        Container.BindInstance(new EnemySettings());
+        Container.BindInstance(new ProjectileFactory(Container));
+        Container.BindInstance<IPlayerInput>(Input(Scene, runtime));
         Container.BindInstance(new InventorySettings { AllAmmo = ammo, DefaultOpenedAmmo = ammo[..ownedAmmo] });
         Container.Bind<GameModel>().AsSingle();
         Container.Bind<SaveableService>().AsSingle();
@@ -146,13 +158,25 @@ internal sealed class LevelFlowStage : IDisposable
         RootTask = Root.Start();
     }
 
-    /// <summary>Runs frames until the player of the running stage is asked for a shot, then launches it.</summary>
+    /// <summary>
+    /// Runs frames until the player of the running stage is asked for a shot, aims a full-power drag through the
+    /// view's touch handlers, and stops the launched projectile at once, so the shot ends in the same frame.
+    /// </summary>
     public void Shoot(double maxSeconds = 10)
     {
         Host.RunUntil(() => IsLoaded && Player.IsAskingForShot, maxSeconds);
-        Player.PullTrigger();
+        var start = new Vector2(600, 1200);
+        Player.MouseDownPositionHandler(start);
+        Player.MouseDragPositionHandler(start - new Vector2(800, 300));
+        Player.OnInputFinished();
+        foreach (var root in Scene.Roots)
+        foreach (var shot in root.SceneObject.GetComponentsInChildren<BaseProjectile>())
+            shot.Die();
         Host.Step();
     }
+
+    /// <summary>Deals an enemy more damage than it can take.</summary>
+    public static void Kill(EnemyView enemy) => enemy.TakeDamage(new DamageArgs(1000, Vector3.Zero, Vector3.UnitY));
 
     /// <summary>Runs frames until the stage of <paramref name="index"/> asks for a shot.</summary>
     public void RunToStage(int index, double maxSeconds = 10) =>
@@ -169,6 +193,14 @@ internal sealed class LevelFlowStage : IDisposable
     }
 
     public static void Settle(PhysicsAwaitable body) => body.GetComponent<Rigidbody>()!.Velocity = Vector3.Zero;
+
+    private static CustomPlayerInput Input(Scene scene, EngineRuntime runtime)
+    {
+        var camera = new SceneObject("UiCamera", scene).AddComponent<UiCamera>();
+        var input = new CustomPlayerInput(camera, runtime);
+        input.Inject(new PlayerInputSettings());
+        return input;
+    }
 
     public void Restart()
     {

@@ -20,7 +20,7 @@ public sealed class LevelLoopTests
         var indexAtLevelEnd = -1;
         stage.Bus.Subscribe<LevelEndedSignal>(() => indexAtLevelEnd = stage.Game.LevelIndex);
 
-        stage.Enemies[0].Kill();
+        LevelFlowStage.Kill(stage.Enemies[0]);
         stage.Host.RunUntil(() => stage.LogLines.Count(l => l == "Level A loaded") == 1, 5);
 
         Assert.Equal(2, indexAtLevelEnd);
@@ -33,9 +33,9 @@ public sealed class LevelLoopTests
         using var stage = new LevelFlowStage([("A", LevelTexts.Stages(3))]);
         stage.Start();
         stage.RunToStage(0);
-        stage.Enemies[0].Kill();
+        LevelFlowStage.Kill(stage.Enemies[0]);
         stage.RunToStage(1);
-        stage.Enemies[0].Kill();
+        LevelFlowStage.Kill(stage.Enemies[0]);
         stage.RunToStage(2);
         var firstLevel = stage.Level;
 
@@ -89,7 +89,7 @@ public sealed class LevelLoopTests
         LevelFlowStage.Move(stage.Bodies[0]);
 
         stage.Shoot();
-        stage.Enemies[0].Kill();
+        LevelFlowStage.Kill(stage.Enemies[0]);
         stage.RunUntilFired("StageEndedSignal");
 
         Assert.True(stage.Game.StageWin);
@@ -108,12 +108,12 @@ public sealed class LevelLoopTests
         LevelFlowStage.Move(body);
 
         stage.Shoot();
-        stage.Enemies[0].Kill();
+        LevelFlowStage.Kill(stage.Enemies[0]);
         stage.Host.RunUntil(() => stage.LogLines.Contains(StageController.WaitingForPhysicsLog), 5);
         stage.Host.StepSeconds(2);
         Assert.DoesNotContain("StageEndingSignal", stage.Fired);
 
-        stage.Enemies[1].Kill();
+        LevelFlowStage.Kill(stage.Enemies[1]);
         LevelFlowStage.Settle(body);
         stage.RunUntilFired("StageEndedSignal");
 

@@ -16,12 +16,13 @@ public sealed class SignalOrderTests
             var body = stage.Bodies[0];
             LevelFlowStage.Move(body);
             stage.Shoot();
+            LevelFlowStage.Kill(stage.Enemies[0]);
+            stage.Host.Step(2);
             LevelFlowStage.Settle(body);
-            stage.Enemies[0].Kill();
         }
         stage.RunUntilFired("LevelEndedSignal");
 
-        // The enemy's death is announced as it happens, during play; the block stops in the next frame.
+        // The enemy's watch announces its death in the next frame, during play; the block stops after that.
         string[] play = ["PhysicsStartedSignal", "ShootSignal", "ShootEndedSignal", "EnemyKilledSignal", "PhysicsStoppedSignal", "AllEnemiesDiedSignal", "StageEndingSignal"];
         string[] expected =
         [
@@ -47,7 +48,7 @@ public sealed class SignalOrderTests
         Assert.Equal(first, camera.Position);
         Assert.Equal(["LevelStartedSignal", "StageStartingSignal", "StageStartedSignal", "GameStartedSignal"], stage.Fired);
 
-        stage.Enemies[0].Kill();
+        LevelFlowStage.Kill(stage.Enemies[0]);
         stage.Host.RunUntil(() => stage.Fired.Count(s => s == "StageStartingSignal") == 2, 5);
         var second = stage.Level.Stages[1].GetComponentInChildren<CameraSetup>(true)!.Transform.Position;
         stage.Host.StepSeconds(0.5);

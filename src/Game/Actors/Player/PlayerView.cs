@@ -64,6 +64,9 @@ public sealed class PlayerView : Component, IInputFinishedListener, IIMousePoint
 
     public Tween? IkTween { get; private set; }
 
+    /// <summary>A shot is being asked for and not yet answered.</summary>
+    public bool IsAskingForShot => shootTaskSource is { Task.IsCompleted: false };
+
     public event Action InputStarted = delegate { };
 
     public event Action InputEnded = delegate { };

@@ -75,7 +75,12 @@ public static class GameScenes
         bar.endGroup = edgeGroup;
     }
 
-    private static void BuildUi(Scene scene) => Canvas(scene, "MainCanvas", sortOrder: 0);
+    private static void BuildUi(Scene scene)
+    {
+        Canvas(scene, "MainCanvas", sortOrder: 0);
+        // Touches are tested against the game window's buttons through this camera.
+        new SceneObject("UiCamera", scene).AddComponent<UiCamera>();
+    }
 
     private static RectTransform Canvas(Scene scene, string name, int sortOrder)
     {

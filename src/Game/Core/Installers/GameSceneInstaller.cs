@@ -8,6 +8,8 @@ using Game.Gameplay.Levels.Files;
 using Game.Gameplay.Templates;
 using Game.Persistence.Inventory;
 using Game.Services.Ads;
+using Game.Weapons;
+using Core.MyCore.Effects;
 
 namespace Game.Core.Installers;
 
@@ -16,7 +18,7 @@ public sealed class GameSceneInstaller : Installer
     public override void InstallBindings()
     {
         var resources = Container.Resolve<ResourceStore>();
-        PlaceholderTemplates.Register(resources);
+        StageTemplates.Register(resources);
         LevelTemplates.RegisterAll(resources, Container.Resolve<LevelSettings>().Levels);
 
         Container.Bind<ControllerFactory>().AsSingle().NonLazy();
@@ -26,6 +28,8 @@ public sealed class GameSceneInstaller : Installer
         Container.Bind<ArmoryView>().FromComponentInHierarchy().AsSingle();
         Container.Bind<CameraService>().AsSingle();
         Container.Bind<InventoryModel>().AsSingle();
+        Container.Bind<ProjectileFactory>().AsSingle();
+        Container.Bind<EffectsProvider>().AsSingle();
         // Advertising binds its own service where it is installed; without it no advertisement is shown.
         if (!Container.HasBinding<CustomAdsService>()) Container.Bind<CustomAdsService>().AsSingle();
     }

@@ -1,9 +1,18 @@
 using Boomstage.Engine.Injection;
+using Boomstage.Engine.UI;
 using Game.Core.Boot;
+using Game.Input;
+using VarnelCommon.PlayerInput.Scripts;
 
 namespace Game.Core.Installers;
 
 public sealed class UiSceneInstaller : Installer
 {
-    public override void InstallBindings() => Container.BindInterfacesTo<UiRootPlaceholder>().AsSingle().NonLazy();
+    public override void InstallBindings()
+    {
+        Container.BindInterfacesTo<UiRootPlaceholder>().AsSingle().NonLazy();
+        Container.Bind<PlayerInputSettings>().FromResource(PlayerInputSettings.ResourcePath).AsSingle();
+        Container.Bind<UiCamera>().FromComponentInHierarchy().AsSingle().WhenInjectedInto<CustomPlayerInput>();
+        Container.BindInterfacesAndSelfTo<CustomPlayerInput>().AsSingle();
+    }
 }

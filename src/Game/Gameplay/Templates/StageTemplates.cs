@@ -5,7 +5,7 @@ using Game.Weapons.Templates;
 namespace Game.Gameplay.Templates;
 
 /// <summary>Registers the finished looks of everything a level names; simple stand-ins fill any gap.</summary>
-public static class GameTemplates
+public static class StageTemplates
 {
     public static LookKit Register(ResourceStore resources)
     {
