@@ -52,7 +52,7 @@ internal sealed class LevelFlowStage : IDisposable
         Host = new HeadlessHost(new HeadlessOptions { FrameSeconds = Frame });
         var runtime = Host.Runtime;
         runtime.AddSystem(new TweenManager(runtime));
-        if (physics) runtime.AddSystem(new PhysicsWorld(runtime));
+        if (physics) GameLayers.Configure(runtime.AddSystem(new PhysicsWorld(runtime)).Layers);
         Scene = runtime.Scenes.CreateScene("Game");
         GameSceneContent.Build(Scene);
 

@@ -129,7 +129,7 @@ public sealed class LevelLoopTests
         using var stage = new LevelFlowStage([("A", LevelTexts.Stages(2, shots: 1)), ("B", LevelTexts.Stages(1))]);
         stage.Start();
         stage.RunToStage(0);
-        stage.Enemies[0].Kill();
+        LevelFlowStage.Kill(stage.Enemies[0]);
         stage.RunToStage(1);
 
         stage.Shoot();

@@ -23,7 +23,7 @@ public sealed class ShippedLevelsPlayTests
             {
                 stage.RunToStage(i);
                 Assert.Equal(i + 1, stage.Enemies.Length);
-                foreach (var enemy in stage.Enemies) enemy.Kill();
+                foreach (var enemy in stage.Enemies) LevelFlowStage.Kill(enemy);
             }
         }
 
@@ -60,7 +60,7 @@ public sealed class ShippedLevelsPlayTests
             for (var b = 0; b < start.Length; b++)
                 Assert.True(System.Numerics.Vector3.Distance(start[b], stage.Bodies[b].Transform.Position) < 0.25f,
                     $"{stage.Bodies[b].Name} of stage {i} slid from {start[b]} to {stage.Bodies[b].Transform.Position}");
-            if (i < lastStage) foreach (var enemy in stage.Enemies) enemy.Kill();
+            if (i < lastStage) foreach (var enemy in stage.Enemies) LevelFlowStage.Kill(enemy);
         }
     }
 }

@@ -1,7 +1,9 @@
 using Boomstage.Engine.Core;
 using Boomstage.Engine.Injection;
 using Boomstage.Engine.Injection.Contexts;
+using Boomstage.Engine.Physics;
 using Boomstage.Engine.Tweening;
+using Game.Common;
 using Game.Core.Installers;
 using Game.Core.SceneFlow;
 using Game.Services.Analytics;
@@ -20,6 +22,7 @@ public static class GameStartup
     public static ProjectContext Boot(EngineRuntime runtime, PlatformInstaller platform)
     {
         if (runtime.TryGetSystem<TweenManager>() is null) runtime.AddSystem(new TweenManager(runtime));
+        if (runtime.TryGetSystem<PhysicsWorld>() is null) GameLayers.Configure(runtime.AddSystem(new PhysicsWorld(runtime)).Layers);
         if (runtime.TryGetSystem<QualitySettings>() is null) runtime.AddSystem(new QualitySettings(["Antialiased", "Fast"]));
         GameTemplates.Register(runtime.Resources);
         GameScenes.Register(runtime.Scenes);
