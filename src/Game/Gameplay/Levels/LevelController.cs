@@ -1,5 +1,4 @@
 using Boomstage.Engine.Logging;
-using Boomstage.Engine.Physics;
 using Boomstage.Engine.Signals;
 using Game.Core.Controllers;
 using Game.Gameplay.Armory;

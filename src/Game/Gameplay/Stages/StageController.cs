@@ -1,6 +1,4 @@
 using Boomstage.Engine.Core;
-using Boomstage.Engine.Logging;
-using Boomstage.Engine.Physics;
 using Boomstage.Engine.Signals;
 using Boomstage.Engine.Tweening;
 using Game.Core.Controllers;
