@@ -29,7 +29,7 @@ public sealed class CameraShakeTests
         stage.Host.StepSeconds(0.1);
         Assert.True(tweens.IsTweening(camera));
 
-        stage.Enemies[0].Kill();
+        LevelFlowStage.Kill(stage.Enemies[0]);
         stage.RunUntilFired("StageEndedSignal");
         stage.Host.Step();
         Assert.Equal(rest, camera.LocalRotation);
