@@ -148,6 +148,8 @@ internal sealed class LevelFlowStage : IDisposable
 
     public EnemyView[] Enemies => CurrentStage.SceneObject.GetComponentsInChildren<EnemyView>(includeInactive: true);
 
+    public PlayerModel PlayerModel => Container.Resolve<StageController>().PlayerModel;
+
     public PhysicsAwaitable[] Bodies => CurrentStage.SceneObject.GetComponentsInChildren<PhysicsAwaitable>(includeInactive: true);
 
     public IEnumerable<string> LogLines => Host.Log.Entries.Select(e => e.Message);
@@ -199,6 +201,7 @@ internal sealed class LevelFlowStage : IDisposable
         var camera = new SceneObject("UiCamera", scene).AddComponent<UiCamera>();
         var input = new CustomPlayerInput(camera, runtime);
         input.Inject(new PlayerInputSettings());
+        runtime.Loop.AddTickable(input);
         return input;
     }
 

@@ -5,7 +5,8 @@ namespace Game.Common;
 /// <summary>Physics layers of the stage and which of them touch.</summary>
 public static class GameLayers
 {
-    public const int Player = 8;
+    /// <summary>The shooter stands where the arc starts, so the arc's line tests must not see it.</summary>
+    public const int Player = PhysicsLayers.IgnoreRaycastLayer;
     public const int Projectile = 9;
 
     /// <summary>Living enemies: contacts with them use the enemy speed thresholds.</summary>
@@ -20,7 +21,7 @@ public static class GameLayers
     /// <summary>Names the layers and keeps shots from striking the shooter and living bones from fighting their own body.</summary>
     public static void Configure(PhysicsLayers layers)
     {
-        layers.Name(Player, "Player").Name(Projectile, "Projectile").Name(Enemy, "Enemy")
+        layers.Name(Projectile, "Projectile").Name(Enemy, "Enemy")
             .Name(EnemyRagdoll, EnemyRagdollName).Name(GhostRagdoll, GhostRagdollName);
         layers.IgnoreCollision(Player, Projectile);
         for (var i = 0; i < PhysicsLayers.Count; i++) layers.IgnoreCollision(GhostRagdoll, i);
