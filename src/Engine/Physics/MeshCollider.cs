@@ -49,7 +49,18 @@ public sealed class MeshCollider : Collider
         if (vertices.Length < 4) throw new InvalidOperationException($"Mesh collider on '{Name}' has no vertices.");
         var points = new JVector[vertices.Length];
         for (var i = 0; i < vertices.Length; i++) points[i] = Conv.ToJ(Vector3.Transform(vertices[i], colliderToBody) - centerOfMass);
-        return new HullColliderShape(this, points);
+        try
+        {
+            return new HullColliderShape(this, points);
+        }
+        catch (InvalidOperationException)
+        {
+            // Flat or shrunk to nothing (a scale tween at its end): collide as a thin box instead.
+            var box = ComputeBounds(colliderToBody);
+            var size = Vector3.Max(box.Size, new Vector3(1e-3f));
+            var offset = box.Center - centerOfMass;
+            return Offset(new BoxShape(Conv.ToJ(size)), offset, Quaternion.Identity);
+        }
     }
 
     internal override Bounds ComputeBounds(in Matrix4x4 localToWorld)

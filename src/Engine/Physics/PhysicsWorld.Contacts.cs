@@ -14,12 +14,12 @@ public sealed partial class PhysicsWorld
     private readonly Action<Arbiter> endCollide;
     // Sized up front so a busy stage does not grow them while contacts come and go.
     private readonly Dictionary<Arbiter, ArbiterTrack> tracked = new(2048);
-    private readonly List<Arbiter> pending = new(512);
+    private readonly List<Arbiter> pending = new(2048);
     private readonly List<Arbiter> arbiterScratch = new(64);
     private readonly Dictionary<ColliderPair, PairState> touching = new(2048);
     private readonly List<ColliderPair> orphans = new(256);
-    private readonly List<ContactEvent> events = new(512);
-    private readonly List<ContactPoint> eventPoints = new(2048);
+    private readonly List<ContactEvent> events = new(1024);
+    private readonly List<ContactPoint> eventPoints = new(4096);
     private readonly Collision collision = new();
     private ContactPoint[] pointBuffer = new ContactPoint[8];
 
