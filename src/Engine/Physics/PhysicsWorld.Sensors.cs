@@ -102,6 +102,7 @@ public sealed partial class PhysicsWorld
         if (ob is null || ReferenceEquals(ob, pb)) return false;
         if (ob.Owner is { DetectCollisions: false }) return false;
         if (!Layers.CanCollide(source.Layer, other.Layer)) return false;
+        if (pb.JointCount > 0 && ob.JointCount > 0 && AreJointed(pb, ob)) return false;
         if (source.IsTrigger) return !other.IsTrigger && !(pb.IsStatic && ob.IsStatic);
         if (other.IsTrigger) return false; // the trigger's own probe reports it
         return fast || ob.IsStatic || ob.IsKinematic;

@@ -70,6 +70,31 @@ public sealed class KinematicTests
         Assert.True(plank.Velocity.X > 1f, $"plank {plank.Velocity}");
     }
 
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 0)]
+    public void OverlappingKinematicBodies_Touch_UnlessAJointLinksThem(bool jointed, int expectedHits)
+    {
+        using var stage = new PhysicsStage();
+        var upper = stage.Box(new Vector3(0, 5, 0), name: "Upper", kinematic: true);
+        var lower = stage.Box(new Vector3(0, 4.2f, 0), name: "Lower", kinematic: true);
+        if (jointed)
+        {
+            var joint = lower.SceneObject.AddComponent<BallSocketJoint>();
+            joint.ConnectedBody = upper;
+            joint.Anchor = new Vector3(0, 0.4f, 0);
+        }
+        var log = lower.SceneObject.AddComponent<CollisionRecorder>();
+
+        for (var i = 0; i < 10; i++)
+        {
+            lower.Transform.Position += new Vector3(0.01f, 0, 0);
+            stage.Steps(1);
+        }
+
+        Assert.Equal(expectedHits, log.Hits.Count);
+    }
+
     [Fact]
     public void SwitchingKinematicOff_LetsTheBodyFall_WithTheVelocityCodeGaveIt()
     {
