@@ -10,6 +10,7 @@ public static class Demos
     static Demos()
     {
         DemoScenes.PhysicsDemo.Register();
+        DemoScenes.ShotDemo.Register();
     }
 
     public static IEnumerable<string> Names => All.Keys.Order();

@@ -32,7 +32,8 @@ public sealed class EnemyController : BaseController
     {
         deadCancellation = CancellationTokenSource.CreateLinkedTokenSource(Cancellation);
         enemyView.Damaged += OnDamaged;
-        while (!deadCancellation.IsCancellationRequested) await enemyView.Runtime.NextFrame();
+        var engine = enemyView.Engine;
+        while (!deadCancellation.IsCancellationRequested && !enemyView.IsDestroyed) await engine.NextFrame();
         enemyView.Damaged -= OnDamaged;
     }
 

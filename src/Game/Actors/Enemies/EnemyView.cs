@@ -1,5 +1,6 @@
 using System.Numerics;
 using Boomstage.Engine.Animation;
+using Boomstage.Engine.Core;
 using Boomstage.Engine.Injection;
 using Boomstage.Engine.Physics;
 using Boomstage.Engine.Scenes;
@@ -34,6 +35,7 @@ public sealed class EnemyView : HealthHaving
     private double lastDamage;
     private bool isArmorRemoved;
     private double timeFromLastProjectileHit;
+    private EngineRuntime? engine;
 
     public Collider? MainCollider { get; set; }
 
@@ -52,6 +54,9 @@ public sealed class EnemyView : HealthHaving
     public Detachable[] ArmorParts { get; set; } = [];
 
     public bool IsDead => isDead;
+
+    /// <summary>The runtime it woke in, kept so waits still work while the stage is being taken down.</summary>
+    public EngineRuntime Engine => engine ??= Runtime;
 
     public bool IsArmorRemoved => isArmorRemoved;
 
@@ -129,17 +134,19 @@ public sealed class EnemyView : HealthHaving
         if (Weapon is not null) _ = DropWeapon(Weapon);
     }
 
-    public Task WaitForDead(CancellationToken cancellationToken) => Runtime.Delay(DeadDelaySeconds, cancellationToken);
+    public Task WaitForDead(CancellationToken cancellationToken) => Engine.Delay(DeadDelaySeconds, cancellationToken);
 
     public async Task AnimateVictory(CancellationToken cancellationToken)
     {
         Weapon?.ToWinPosition();
-        await Runtime.Delay(Runtime.Random.Range(0f, MaxVictoryDelay), cancellationToken);
+        await Engine.Delay(Engine.Random.Range(0f, MaxVictoryDelay), cancellationToken);
         Animator?.SetTrigger(VictoryTrigger);
-        await Runtime.Delay(VictorySeconds, cancellationToken);
+        await Engine.Delay(VictorySeconds, cancellationToken);
     }
 
     public void AnimateDamage(Direction side) => Animator?.SetTrigger(side.ToString());
+
+    protected override void Awake() => engine = Runtime;
 
     protected override void Start()
     {
@@ -174,7 +181,7 @@ public sealed class EnemyView : HealthHaving
         }
         catch (Exception e)
         {
-            Runtime.ReportUnhandled(e);
+            Engine.ReportUnhandled(e);
         }
     }
 }

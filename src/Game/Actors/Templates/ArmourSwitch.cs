@@ -7,13 +7,13 @@ public sealed class ArmourSwitch : Component
 {
     public SceneObject[] Pieces { get; set; } = [];
 
-    protected override void OnEnable()
+    /// <summary>Shows or hides every piece, also before this object has woken.</summary>
+    public void Apply(bool worn)
     {
-        foreach (var piece in Pieces) piece.SetActive(true);
+        foreach (var piece in Pieces) piece.SetActive(worn);
     }
 
-    protected override void OnDisable()
-    {
-        foreach (var piece in Pieces) piece.SetActive(false);
-    }
+    protected override void OnEnable() => Apply(true);
+
+    protected override void OnDisable() => Apply(false);
 }

@@ -48,6 +48,8 @@ public static class EnemyTemplates
 
         var figure = FigureBuilder.Build(kit, root.Transform, cloth, GameLayers.GhostRagdoll);
         var ragdoll = figure.Rig.AddComponent<Ragdoll>();
+        // Heavier bones keep a blast from flinging the body off the stage.
+        ragdoll.MassMultiplier = 2.5f;
         ragdoll.RigidBodies = FigureBuilder.Ragdoll(figure);
         view.Ragdoll = ragdoll;
 

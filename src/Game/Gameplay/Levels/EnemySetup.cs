@@ -1,5 +1,6 @@
 using System.Numerics;
 using Boomstage.Engine.Scenes;
+using Game.Actors.Templates;
 using Game.Enemy;
 
 namespace Game.Gameplay.Levels;
@@ -24,6 +25,7 @@ public sealed class EnemySetup : Component
         if (Health is { } health) enemy.MaxHealth = enemy.Health = health;
         if (!Armor && enemy.Armor is { } armour)
         {
+            armour.GetComponent<ArmourSwitch>()?.Apply(false);
             armour.SetActive(false);
             enemy.Armor = null;
             enemy.ArmorParts = [];

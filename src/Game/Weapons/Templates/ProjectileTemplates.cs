@@ -39,7 +39,7 @@ public static class ProjectileTemplates
         blast.Damage = 50;
         blast.DamageRadius = 2.6f;
         blast.ForceRadius = 4.5f;
-        blast.Force = 40f;
+        blast.Force = 12f;
         var rocket = o.AddComponent<RocketProjectile>();
         rocket.Rb = body;
         rocket.Explodable = blast;
@@ -72,7 +72,7 @@ public static class ProjectileTemplates
     {
         var o = new SceneObject("Dot");
         var dot = o.AddComponent<DotRenderer>();
-        dot.Size = 0.32f;
+        dot.Size = 0.75f;
         dot.Color = Color.White;
         dot.Outline = 0.25f;
         return o;
