@@ -79,7 +79,9 @@ public sealed class Hittable : Component, ICollisionEnterHandler
         else
             (velocityThreshold, angularThreshold) = (settings.HitVelocityThreshold, settings.HitAngularVelocityThreshold);
 
-        if (Rigidbody.Velocity.Length() < velocityThreshold && Rigidbody.AngularVelocity.Length() < angularThreshold) return;
+        // Contacts are reported after the solver has already slowed the hitter, so its speed into the contact counts too.
+        var speed = MathF.Max(Rigidbody.Velocity.Length(), collision.RelativeVelocity.Length());
+        if (speed < velocityThreshold && Rigidbody.AngularVelocity.Length() < angularThreshold) return;
 
         contactsCount = collision.GetContacts(contactPoints);
         var best = 0f;
