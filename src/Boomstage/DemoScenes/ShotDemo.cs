@@ -17,7 +17,7 @@ public static class ShotDemo
     public static void Register()
     {
         Demos.Register(Aim, runtime => Start(runtime, new Vector2(-0.16f, -0.16f), release: false, freezeAfter: 0.3));
-        Demos.Register(Hit, runtime => Start(runtime, new Vector2(-0.4f, -0.05f), release: true, freezeAfter: 0.5));
+        Demos.Register(Hit, runtime => Start(runtime, new Vector2(-0.4f, -0.05f), release: true, freezeAfter: 0.55));
     }
 
     private static void Start(EngineRuntime runtime, Vector2 pull, bool release, double freezeAfter)

@@ -29,7 +29,7 @@ public sealed class GameSceneInstaller : Installer
         Container.Bind<CameraService>().AsSingle();
         Container.Bind<InventoryModel>().AsSingle();
         Container.Bind<ProjectileFactory>().AsSingle();
-        Container.Bind<EffectsProvider>().AsSingle();
+        Container.Bind<EffectsProvider>().FromMethod(ctx => StageEffects.Create(ctx.Container.Runtime, ctx.Container.Scene)).AsSingle();
         // Advertising binds its own service where it is installed; without it no advertisement is shown.
         if (!Container.HasBinding<CustomAdsService>()) Container.Bind<CustomAdsService>().AsSingle();
     }
