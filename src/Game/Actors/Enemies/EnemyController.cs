@@ -32,8 +32,10 @@ public sealed class EnemyController : BaseController
     {
         deadCancellation = CancellationTokenSource.CreateLinkedTokenSource(Cancellation);
         enemyView.Damaged += OnDamaged;
-        var engine = enemyView.Engine;
-        while (!deadCancellation.IsCancellationRequested && !enemyView.IsDestroyed) await engine.NextFrame();
+        // Resumes on the frame of the death, as a check every frame would, without a wait object every frame.
+        var dead = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        await using (deadCancellation.Token.Register(() => dead.TrySetResult()))
+            await dead.Task;
         enemyView.Damaged -= OnDamaged;
     }
 
