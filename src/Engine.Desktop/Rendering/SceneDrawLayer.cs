@@ -125,8 +125,16 @@ public sealed unsafe class SceneDrawLayer : IDrawLayer, IDisposable
             {
                 var tint = command.Material?.Color ?? Color.White;
                 var texture = textures.Get(source);
-                Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, -texture.Height),
-                    new Rectangle(0, 0, target.Texture.Width, target.Texture.Height), Vector2.Zero, 0, ToRl(tint));
+                float w = target.Texture.Width, h = target.Texture.Height;
+                var destination = new Rectangle(0, 0, w, h);
+                if (command.Material is { } m && m.HasProperty(StampRectId))
+                {
+                    // A stamp: the source lands centred at (0.5 + x, 0.5 + y) of the target, z by w of its size, over what is there.
+                    var st = m.GetVector(StampRectId);
+                    var (sw, sh) = (st.Z * w, st.W * h);
+                    destination = new Rectangle((0.5f + st.X) * w - sw * 0.5f, (1f - (0.5f + st.Y)) * h - sh * 0.5f, sw, sh);
+                }
+                Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, -texture.Height), destination, Vector2.Zero, 0, ToRl(tint));
             }
             Raylib.EndTextureMode();
         }
@@ -346,6 +354,7 @@ public sealed unsafe class SceneDrawLayer : IDrawLayer, IDisposable
     private static readonly int FogLengthId = Shader.PropertyToID(ShaderGlobals.FogLength);
     private static readonly int FogTopId = Shader.PropertyToID(ShaderGlobals.FogTopColor);
     private static readonly int FogBottomId = Shader.PropertyToID(ShaderGlobals.FogBottomColor);
+    private static readonly int StampRectId = Shader.PropertyToID("_Texture_ST");
     private static readonly int SkyTopId = Shader.PropertyToID("_TopColor");
     private static readonly int SkyBottomId = Shader.PropertyToID("_BottomColor");
 }

@@ -91,7 +91,11 @@ public sealed class RenderWorld : IFrameSystem
         return mesh;
     }
 
-    /// <summary>Copies <paramref name="source"/> into <paramref name="destination"/>, through <paramref name="material"/> when given.</summary>
+    /// <summary>
+    /// Draws <paramref name="source"/> into <paramref name="destination"/>, tinted by the material's colour and
+    /// blended over what is there. It covers the whole target, or, when the material has "_Texture_ST"
+    /// (x, y: the centre's offset from the middle; z, w: the size; all fractions of the target), just that rectangle.
+    /// </summary>
     public void Blit(Texture? source, RenderTexture destination, Material? material = null) =>
         commands.Add(new TextureCommand(TextureCommandKind.Blit, source, destination, material, Color.Clear));
 
