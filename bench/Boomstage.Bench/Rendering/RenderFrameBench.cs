@@ -56,8 +56,18 @@ public static unsafe class RenderFrameBench
                 engineTimes.AddRange(e);
                 rawTimes.AddRange(r);
             }
-            Console.WriteLine($"300 lit boxes, engine shadows {(shadows ? "on " : "off")}: engine {Median(engineTimes):0.000} ms/frame, "
-                              + $"raw raylib {Median(rawTimes):0.000} ms/frame, median ratio of neighbouring blocks {Median(ratios):0.00} (draw calls {host.Scene.DrawCalls})");
+            Console.WriteLine($"300 lit boxes, engine shadows {(shadows ? "on " : "off")}: whole frame: engine {Median(engineTimes):0.000} ms, "
+                              + $"raw raylib {Median(rawTimes):0.000} ms, median ratio of neighbouring blocks {Median(ratios):0.00} (draw calls {host.Scene.DrawCalls})");
+
+            // The draw calls alone, without the swap that waits for the rasteriser.
+            var engineSubmit = new List<double>();
+            var rawSubmit = new List<double>();
+            for (var round = 0; round < Rounds; round++)
+            {
+                for (var i = 0; i < FramesPerBlock; i++) engineSubmit.Add(Submit(host.Scene.Draw));
+                for (var i = 0; i < FramesPerBlock; i++) rawSubmit.Add(Submit(raw.Draw));
+            }
+            Console.WriteLine($"    submitting the pass: engine {Median(engineSubmit) * 1000 / 300:0.00} µs per box, raw raylib {Median(rawSubmit) * 1000 / 300:0.00} µs per box, ratio {Median(engineSubmit) / Median(rawSubmit):0.00}");
         }
         raw.Dispose();
     }
@@ -94,7 +104,7 @@ public static unsafe class RenderFrameBench
 
     private static Texture2D CrateTexture()
     {
-        var t = new Texture2D(64, 64) { FilterMode = Boomstage.Engine.Rendering.FilterMode.Trilinear };
+        var t = new Texture2D(64, 64) { FilterMode = Boomstage.Engine.Rendering.FilterMode.Bilinear };
         for (var y = 0; y < 64; y++)
         for (var x = 0; x < 64; x++)
         {
@@ -116,6 +126,16 @@ public static unsafe class RenderFrameBench
         }
     }
 
+    private static double Submit(Action draw)
+    {
+        Raylib.BeginDrawing();
+        var start = Stopwatch.GetTimestamp();
+        draw();
+        var ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        Raylib.EndDrawing();
+        return ms;
+    }
+
     private static double Median(List<double> values)
     {
         values.Sort();
@@ -135,15 +155,16 @@ public static unsafe class RenderFrameBench
 
         public RawScene(List<Matrix4x4> transforms, Texture2D crate)
         {
-            boxes = transforms.Select(Matrix4x4.Transpose).ToArray();
+            // Raylib's world is right-handed: mirror z so it sees exactly the picture the engine draws.
+            var mirror = Matrix4x4.CreateScale(1, 1, -1);
+            boxes = transforms.Select(m => Matrix4x4.Transpose(mirror * m * mirror)).ToArray();
             ground = Matrix4x4.Transpose(Matrix4x4.CreateScale(60, 1, 60) * Matrix4x4.CreateTranslation(0, -0.5f, 0));
             cube = Raylib.GenMeshCube(1, 1, 1);
             shader = Raylib.LoadShaderFromMemory(SceneShaderSource.LitVertex, SceneShaderSource.LitFragment);
             fixed (byte* p = crate.RawData)
                 texture = Raylib.LoadTextureFromImage(new Image { Data = p, Width = crate.Width, Height = crate.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
             // Sampled as the engine samples it, so both sides pay the same per pixel.
-            fixed (Raylib_cs.Texture2D* t = &texture) Raylib.GenTextureMipmaps(t);
-            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
             boxMaterial = Raylib.LoadMaterialDefault();
             boxMaterial.Shader = shader;
             boxMaterial.Maps[0].Texture = texture;
@@ -151,23 +172,28 @@ public static unsafe class RenderFrameBench
             groundMaterial.Shader = shader;
             groundMaterial.Maps[0].Color = new Raylib_cs.Color(134, 199, 90, 255);
             Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "mainTexST"), new Vector4(1, 1, 0, 0), ShaderUniformDataType.Vec4);
-            Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "lightDir"), Vector3.Normalize(new Vector3(0.4f, -0.77f, 0.5f)), ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "lightDir"), Vector3.Normalize(new Vector3(0.4f, -0.77f, -0.5f)), ShaderUniformDataType.Vec3);
             Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "lightColor"), new Vector3(1f, 0.96f, 0.88f), ShaderUniformDataType.Vec3);
             Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "ambient"), new Vector3(0.46f, 0.5f, 0.6f), ShaderUniformDataType.Vec3);
-            Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "viewPos"), new Vector3(0, 12, -34), ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "viewPos"), new Vector3(0, 12, 34), ShaderUniformDataType.Vec3);
         }
 
         public void Frame()
         {
             Raylib.BeginDrawing();
+            Draw();
+            Raylib.EndDrawing();
+        }
+
+        public void Draw()
+        {
             Raylib.ClearBackground(new Raylib_cs.Color(216, 240, 255, 255));
             Raylib.DrawRectangleGradientV(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), new Raylib_cs.Color(91, 180, 240, 255), new Raylib_cs.Color(216, 240, 255, 255));
-            var camera = new Camera3D(new Vector3(0, 12, -34), new Vector3(0, 10, 0), Vector3.UnitY, 60f, CameraProjection.Perspective);
+            var camera = new Camera3D(new Vector3(0, 12, 34), new Vector3(0, 10, 0), Vector3.UnitY, 60f, CameraProjection.Perspective);
             Raylib.BeginMode3D(camera);
             Raylib.DrawMesh(cube, groundMaterial, ground);
             foreach (var m in boxes) Raylib.DrawMesh(cube, boxMaterial, m);
             Raylib.EndMode3D();
-            Raylib.EndDrawing();
         }
 
         public void Dispose()
