@@ -26,7 +26,7 @@ public static class Program
     private static int Validate(string contentRoot)
     {
         var resources = new ResourceStore(contentRoot);
-        PlaceholderTemplates.Register(resources);
+        StageTemplates.Register(resources);
         LevelSettings settings;
         try
         {

@@ -18,7 +18,7 @@ public sealed class ShippedLevelsTests
 
     static ShippedLevelsTests()
     {
-        PlaceholderTemplates.Register(Resources);
+        StageTemplates.Register(Resources);
         LevelTemplates.RegisterAll(Resources, Settings.Levels);
     }
 
