@@ -90,6 +90,9 @@ internal static class SceneShaderSource
             vec3 h = normalize(toLight + v);
             float spec = pow(max(dot(n, h), 0.0), 32.0) * 0.12 * step(0.0, ndl);
             vec3 color = albedo.rgb * (sky + lightColor * diffuse) + (rim + spec) * lightColor;
+            // Soft shoulder above 0.8, so sunlit faces keep their colour instead of clipping to white.
+            vec3 over = max(color - 0.8, 0.0);
+            color = min(color, 0.8) + over / (1.0 + over * 5.0);
             if (fogParams.z > 0.5)
             {
                 float f = clamp((length(viewPos - fragPosition) - fogParams.x) / max(fogParams.y, 0.0001), 0.0, 1.0);
