@@ -115,6 +115,27 @@ public sealed class EnemyDamageTests : IDisposable
         Assert.Equal(0, stageModel.AliveEnemies);
     }
 
+    [Fact]
+    public void ASurvivorOfALostStageRaisesItsGunAndCheers()
+    {
+        var runtime = actors.Stage.Host.Runtime;
+        Game.Gameplay.Templates.StageTemplates.Register(runtime.Resources);
+        actors.Container.BindInstance(new EnemySettings());
+        var gunner = actors.Container.InstantiateTemplate(runtime.Resources.LoadTemplate(Game.Actors.Templates.EnemyTemplates.Gunner)).GetComponent<EnemyView>()!;
+        _ = actors.Start<EnemyController>(gunner, new StageModel(0, 1));
+        actors.Stage.Steps();
+        var gun = gunner.Weapon!;
+        var raised = gun.WinPosition!.Transform.LocalPosition;
+
+        _ = actors.Root.DisposeAsync();
+        actors.Stage.Host.StepSeconds(0.35);
+
+        Assert.False(gunner.IsDead);
+        Assert.Equal(EnemyView.VictoryTrigger, gunner.Animator!.GetCurrentAnimatorStateInfo(0).Name);
+        actors.Stage.Host.StepSeconds(0.3);
+        Assert.True(Vector3.Distance(raised, gun.Transform.LocalPosition) < 1e-4f);
+    }
+
     private static DamageArgs Projectile(int damage, Direction side) => new(damage, side, Vector3.UnitY, Vector3.Zero, true);
 
     private EnemyView Enemy(int health, bool armour = false)
