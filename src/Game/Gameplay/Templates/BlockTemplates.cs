@@ -16,7 +16,7 @@ public static class BlockTemplates
 {
     public static void Register(ResourceStore resources, LookKit kit)
     {
-        resources.RegisterTemplate(PlaceholderTemplates.WoodPlank, () => Block(kit, "WoodPlank", kit.Wood, new Vector3(3f, 0.3f, 1f), 2f, 60, EffectType.Wood));
+        resources.RegisterTemplate(PlaceholderTemplates.WoodPlank, () => Block(kit, "WoodPlank", kit.Wood, new Vector3(3f, 0.3f, 1f), 2f, 45, EffectType.Wood));
         resources.RegisterTemplate(PlaceholderTemplates.StoneBlock, () => Block(kit, "StoneBlock", kit.Stone, Vector3.One, 6f, 80, EffectType.Stone));
         resources.RegisterTemplate(PlaceholderTemplates.GlassPane, () => Block(kit, "GlassPane", kit.Glass, new Vector3(0.2f, 2f, 1f), 1f, 6, EffectType.Glass));
         resources.RegisterTemplate(PlaceholderTemplates.MetalBeam, () => Block(kit, "MetalBeam", kit.Metal, new Vector3(4f, 0.4f, 1f), 8f, 400, EffectType.Metal));
