@@ -67,7 +67,7 @@ public sealed unsafe class SceneDrawLayer : IDrawLayer, IDisposable
         RunCommands(world);
 
         cameras.Clear();
-        cameras.AddRange(world.Cameras);
+        cameras.AddRange(world.CameraList);
         if (cameras.Count == 0) return;
         cameras.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
 
@@ -113,7 +113,7 @@ public sealed unsafe class SceneDrawLayer : IDrawLayer, IDisposable
 
     private void RunCommands(RenderWorld world)
     {
-        foreach (var command in world.PendingCommands)
+        foreach (var command in world.CommandList)
         {
             var target = textures.Target(command.Destination);
             Raylib.BeginTextureMode(target);
@@ -146,7 +146,7 @@ public sealed unsafe class SceneDrawLayer : IDrawLayer, IDisposable
         var sun = world.Sun;
         if (!ShadowsEnabled || sun is null || sun.Shadows == LightShadows.None) return false;
         Bounds? casters = null;
-        foreach (var r in world.Renderers)
+        foreach (var r in world.RendererList)
         {
             if (r is not MeshRenderer { CastShadows: true } mr || mr.Filter?.SharedMesh is null) continue;
             var b = mr.Bounds;
@@ -167,7 +167,7 @@ public sealed unsafe class SceneDrawLayer : IDrawLayer, IDisposable
         if (!shadowMap.IsValid || !shadowMap.Fit(sun.Direction, casters.Value)) return false;
 
         shadowMap.Begin();
-        foreach (var r in world.Renderers)
+        foreach (var r in world.RendererList)
         {
             if (r is not MeshRenderer { CastShadows: true } mr || mr.Filter?.SharedMesh is not { } mesh) continue;
             var gpu = meshes.Get(mesh);
@@ -216,7 +216,7 @@ public sealed unsafe class SceneDrawLayer : IDrawLayer, IDisposable
             }
         }
 
-        foreach (var ps in world.ParticleSystems)
+        foreach (var ps in world.ParticleList)
             if (ps.ParticleCount > 0 && InMask(camera, ps.SceneObject.Layer))
                 BatchDraw.Particles(ps, camera, ps.Material?.MainTexture is { } tex ? textures.Get(tex).Id : textures.Dot.Id);
 
@@ -231,7 +231,7 @@ public sealed unsafe class SceneDrawLayer : IDrawLayer, IDisposable
         opaque.Clear();
         transparent.Clear();
         var eye = camera.Transform.Position;
-        foreach (var r in world.Renderers)
+        foreach (var r in world.RendererList)
         {
             if (!InMask(camera, r.SceneObject.Layer)) continue;
             var bounds = r.Bounds;

@@ -4,6 +4,7 @@ namespace Boomstage.Engine.Animation;
 public sealed class AnimationClip
 {
     private readonly Dictionary<string, TransformTrack> tracks = new(StringComparer.Ordinal);
+    private readonly List<TransformTrack> trackList = new();
     private float? length;
 
     public AnimationClip(string name, bool looping = false)
@@ -19,11 +20,19 @@ public sealed class AnimationClip
     /// <summary>Seconds; the last key's time unless set.</summary>
     public float Length
     {
-        get => length ?? tracks.Values.Select(static t => t.LastKeyTime).DefaultIfEmpty(0f).Max();
+        get
+        {
+            if (length is { } fixedLength) return fixedLength;
+            var last = 0f;
+            foreach (var t in trackList) last = MathF.Max(last, t.LastKeyTime);
+            return last;
+        }
         set => length = value >= 0 ? value : throw new ArgumentOutOfRangeException(nameof(value), "A clip cannot be shorter than 0 s.");
     }
 
-    public IReadOnlyCollection<TransformTrack> Tracks => tracks.Values;
+    public IReadOnlyList<TransformTrack> Tracks => trackList;
+
+    internal List<TransformTrack> TrackList => trackList;
 
     /// <summary>The track of the transform at <paramref name="path"/>, made on first use.</summary>
     public TransformTrack Track(string path)
@@ -32,6 +41,7 @@ public sealed class AnimationClip
         {
             track = new TransformTrack(path);
             tracks[path] = track;
+            trackList.Add(track);
         }
         return track;
     }

@@ -13,6 +13,7 @@ public sealed class Animator : Component
     private readonly HashSet<string> triggers = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Binding?> bindings = new(StringComparer.Ordinal);
     private readonly Dictionary<Binding, Pose> blend = new();
+    private readonly List<Binding> fading = new();
     private AnimatorController? controller;
     private LayerState[] layers = [];
 
@@ -156,7 +157,9 @@ public sealed class Animator : Component
             if (l.Next is not null)
             {
                 var w = l.FadeDuration > 0 ? Math.Clamp(l.FadeElapsed / l.FadeDuration, 0f, 1f) : 1f;
-                foreach (var b in blend.Keys.ToArray()) blend[b] = Pose.Lerp(blend[b], b.Rest, w);
+                fading.Clear();
+                fading.AddRange(blend.Keys);
+                foreach (var b in fading) blend[b] = Pose.Lerp(blend[b], b.Rest, w);
                 Collect(l.Next, l.NextTime, w);
             }
             var weight = Math.Clamp(l.Layer.Weight, 0f, 1f);
@@ -178,7 +181,7 @@ public sealed class Animator : Component
         var clip = state?.Clip;
         if (clip is null) return;
         var t = ClipTime(clip, time);
-        foreach (var track in clip.Tracks)
+        foreach (var track in clip.TrackList)
         {
             var b = Bind(track.Path);
             if (b is null) continue;

@@ -121,6 +121,12 @@ public sealed class RenderWorld : IFrameSystem
         }
     }
 
+    // The lists themselves, so the renderer's loops need no enumerator objects.
+    internal List<Camera> CameraList => cameras;
+    internal List<Renderer> RendererList => renderers;
+    internal List<ParticleSystem> ParticleList => particleSystems;
+    internal List<TextureCommand> CommandList => commands;
+
     internal void Add(Camera c) => AddOnce(cameras, c);
     internal void Remove(Camera c) => cameras.Remove(c);
     internal void Add(Renderer r) => AddOnce(renderers, r);
