@@ -52,6 +52,9 @@ public sealed unsafe class SceneDrawLayer : IDrawLayer, IDisposable
 
     public int ShadowMapSize { get; set; } = 2048;
 
+    /// <summary>Shadows reach this far from the main camera.</summary>
+    public float ShadowDistance { get; set; } = 60f;
+
     /// <summary>Mesh draw calls of the last frame (shadow pass included).</summary>
     public int DrawCalls { get; private set; }
 
@@ -158,6 +161,8 @@ public sealed unsafe class SceneDrawLayer : IDrawLayer, IDisposable
             else casters = b;
         }
         if (casters is null) return false;
+        // Only what the main camera can see needs shadows: a huge ground would otherwise blur them all.
+        if (world.MainCamera is { } view && Clip(casters.Value, ViewBox(view, ShadowDistance)) is { } seen) casters = seen;
         if (shadowMap is null || shadowMap.Size != ShadowMapSize)
         {
             shadowMap?.Dispose();
@@ -330,6 +335,25 @@ public sealed unsafe class SceneDrawLayer : IDrawLayer, IDisposable
                 Raylib.ClearBackground(ToRl(camera.BackgroundColor));
                 break;
         }
+    }
+
+    /// <summary>The box around the camera's view volume up to <paramref name="distance"/>.</summary>
+    private static Bounds ViewBox(Camera camera, float distance)
+    {
+        var far = MathF.Min(camera.FarClipPlane, distance);
+        var box = new Bounds(camera.ViewportToWorldPoint(new Vector3(0, 0, camera.NearClipPlane)), Vector3.Zero);
+        foreach (var depth in (ReadOnlySpan<float>)[camera.NearClipPlane, far])
+        for (var corner = 0; corner < 4; corner++)
+            box.Encapsulate(camera.ViewportToWorldPoint(new Vector3(corner & 1, corner >> 1, depth)));
+        return box;
+    }
+
+    private static Bounds? Clip(Bounds a, Bounds b)
+    {
+        var min = Vector3.Max(a.Min, b.Min);
+        var max = Vector3.Min(a.Max, b.Max);
+        if (min.X > max.X || min.Y > max.Y || min.Z > max.Z) return null;
+        return Bounds.FromMinMax(min, max);
     }
 
     private static bool Visible(ReadOnlySpan<Plane> planes, Bounds b)
