@@ -88,8 +88,8 @@ internal static class SceneShaderSource
             vec3 v = normalize(viewPos - fragPosition);
             float rim = pow(1.0 - clamp(dot(n, v), 0.0, 1.0), 3.0) * 0.28;
             vec3 h = normalize(toLight + v);
-            float spec = pow(max(dot(n, h), 0.0), 32.0) * 0.12 * step(0.0, ndl);
-            vec3 color = albedo.rgb * (sky + lightColor * diffuse) + (rim + spec) * lightColor;
+            float shine = pow(max(dot(n, h), 0.0), 32.0) * 0.12 * step(0.0, ndl);
+            vec3 color = albedo.rgb * (sky + lightColor * diffuse) + (rim + shine) * lightColor;
             // Soft shoulder above 0.8, so sunlit faces keep their colour instead of clipping to white.
             vec3 over = max(color - 0.8, 0.0);
             color = min(color, 0.8) + over / (1.0 + over * 5.0);
