@@ -1,18 +1,26 @@
+using Boomstage.Engine.Mathematics;
+using Boomstage.Engine.Rendering;
 using Boomstage.Engine.Scenes;
 using Game.Gameplay.Armory;
 using Game.Gameplay.Cameras;
 
 namespace Game.Gameplay;
 
-/// <summary>The objects the game scene holds besides the levels: the game camera and the armory display.</summary>
+/// <summary>The objects the game scene holds besides the levels: the game camera, the sun and the armory display.</summary>
 public static class GameSceneContent
 {
     public const string CameraName = "Main Camera";
     public const string ArmoryName = "Armory";
+    public const string SunName = "Sun";
 
     public static void Build(Scene scene)
     {
-        new SceneObject(CameraName, scene) { Tag = Boomstage.Engine.Rendering.Camera.MainCameraTag }.AddComponent<CameraView>();
+        new SceneObject(CameraName, scene) { Tag = Camera.MainCameraTag }.AddComponent<CameraView>();
+
+        // High and from the camera's left, so characters and towers drop soft shadows to the right.
+        var sun = new SceneObject(SunName, scene).AddComponent<Light>();
+        sun.Transform.Rotation = Rotations.Euler(50f, 32f, 0f);
+        sun.Intensity = 0.78f;
         new SceneObject(ArmoryName, scene).AddComponent<ArmoryView>();
     }
 }
