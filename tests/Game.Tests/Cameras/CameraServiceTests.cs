@@ -58,7 +58,7 @@ public sealed class CameraServiceTests : IDisposable
         Assert.Equal(3, walls.Length);
         Assert.All(walls, w => Assert.Equal(CameraService.BordersTag, w.SceneObject.Tag));
         Assert.Equal(setup.Transform.Position.X, walls[2].Transform.Position.X, 3);
-        Assert.Equal(AspectAdjustment.Adjust(40, 1080, 1920), view.FieldOfView, 3);
+        Assert.Equal(ScreenShapeFit.Adjust(40, 1080, 1920), view.FieldOfView, 3);
         Assert.Equal(setup.Transform.Position, view.Transform.Position);
     }
 

@@ -21,7 +21,7 @@ public sealed class CameraSetup : Component
     public void AdjustAspect()
     {
         var screen = Runtime.Input.ScreenSize;
-        FieldOfView = AspectAdjustment.Adjust(FieldOfView, screen.X, screen.Y);
+        FieldOfView = ScreenShapeFit.Adjust(FieldOfView, screen.X, screen.Y);
     }
 
     private Camera CreateCamera()

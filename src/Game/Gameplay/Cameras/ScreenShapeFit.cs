@@ -4,7 +4,7 @@ namespace Game.Gameplay.Cameras;
 /// Camera setups are framed for a tall 1125:2436 phone; other screens widen or narrow the vertical
 /// field of view so the same play area stays in sight.
 /// </summary>
-public static class AspectAdjustment
+public static class ScreenShapeFit
 {
     public const float AuthoredAspect = 0.46182266f;
     public const float Tolerance = 0.0005f;

@@ -2,7 +2,7 @@ using Game.Gameplay.Cameras;
 
 namespace Game.Tests.Cameras;
 
-public sealed class AspectAdjustmentTests
+public sealed class ScreenShapeFitTests
 {
     [Theory]
     [InlineData(1125, 2436, 40f)]               // the authored phone
@@ -14,5 +14,5 @@ public sealed class AspectAdjustmentTests
     [InlineData(1920, 1080, 13f)]
     [InlineData(0, 1080, 40f)]                  // a window with no size keeps the authored view
     public void AdjustedFieldOfView_FollowsTheScreenRatio(float width, float height, float expected) =>
-        Assert.Equal(expected, AspectAdjustment.Adjust(40f, width, height), 3);
+        Assert.Equal(expected, ScreenShapeFit.Adjust(40f, width, height), 3);
 }
