@@ -40,6 +40,14 @@ public sealed class StartupFlowTests : IDisposable
     }
 
     [Fact]
+    public void Startup_PointsTheSharedHelpersAtTheRunsSeededRandom()
+    {
+        using var run = new GameRun(folder);
+
+        Assert.Same(run.Host.Runtime.Random, VarnelCommon.Extensions.SharedRandom.Current);
+    }
+
+    [Fact]
     public void Flow_GoesSplashLoadingUiGame_AndTheLoadingSceneLeavesOnlyOnceTheBarIsFull()
     {
         using var run = new GameRun(folder);
