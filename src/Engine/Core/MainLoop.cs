@@ -26,6 +26,10 @@ public sealed class MainLoop
     private readonly List<SceneObject> destroyObjects = new();
     private readonly List<Component> destroyComponents = new();
     private readonly List<RoutineRunner> routineRunners = new();
+    private readonly List<Component> fixedUpdaters = new();
+    private readonly List<Component> updaters = new();
+    private readonly List<Component> lateUpdaters = new();
+    private bool hierarchyChanged = true;
     private double lastClock;
     private double accumulator;
 
@@ -125,9 +129,12 @@ public sealed class MainLoop
 
     internal void QueueDestroy(Component c) => destroyComponents.Add(c);
 
-    internal void OnComponentAdded(Component c) { }
+    internal void OnComponentAdded(Component c) => hierarchyChanged = true;
 
-    internal void OnComponentRemoved(Component c) { }
+    internal void OnComponentRemoved(Component c) => hierarchyChanged = true;
+
+    /// <summary>Objects were added, removed, moved or re-ordered: the per-phase lists are rebuilt before the next walk.</summary>
+    internal void MarkHierarchyChanged() => hierarchyChanged = true;
 
     internal void EnqueueStart(Component c) => startQueue.Add(c);
 
@@ -182,39 +189,63 @@ public sealed class MainLoop
         routineRunners.RemoveAll(static r => r.IsDestroyed || r.RunningCount == 0);
     }
 
+    // The frame keeps one list per callback in scene-tree order and rebuilds them only when the
+    // hierarchy changes; activation and enabling need no rebuild, since each call checks them.
     private void Walk(Phase phase)
     {
-        var scenes = runtime.Scenes.LoadedScenes;
-        for (var s = 0; s < scenes.Count; s++) WalkRoots(scenes[s], phase);
-        WalkRoots(runtime.Scenes.PersistentScene, phase);
+        if (hierarchyChanged) RebuildPhaseLists();
+        var list = phase switch
+        {
+            Phase.FixedUpdate => fixedUpdaters,
+            Phase.Update => updaters,
+            _ => lateUpdaters,
+        };
+        for (var i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (!c.Started || !c.EnabledCalled || c.Destroyed) continue;
+            switch (phase)
+            {
+                case Phase.FixedUpdate: c.CallFixedUpdate(); break;
+                case Phase.Update: c.CallUpdate(); break;
+                default: c.CallLateUpdate(); break;
+            }
+        }
     }
 
-    private static void WalkRoots(Scene scene, Phase phase)
+    private void RebuildPhaseLists()
+    {
+        hierarchyChanged = false;
+        fixedUpdaters.Clear();
+        updaters.Clear();
+        lateUpdaters.Clear();
+        var scenes = runtime.Scenes.LoadedScenes;
+        for (var s = 0; s < scenes.Count; s++) CollectRoots(scenes[s]);
+        CollectRoots(runtime.Scenes.PersistentScene);
+    }
+
+    private void CollectRoots(Scene scene)
     {
         if (!scene.IsLive) return;
         var roots = scene.RootList;
-        for (var i = 0; i < roots.Count; i++) WalkObject(roots[i].SceneObject, phase);
+        for (var i = 0; i < roots.Count; i++) Collect(roots[i].SceneObject);
     }
 
-    private static void WalkObject(SceneObject obj, Phase phase)
+    private void Collect(SceneObject obj)
     {
-        if (!obj.ActiveInHierarchy) return;
         var components = obj.Components;
         for (var i = 0; i < components.Count; i++)
         {
             var c = components[i];
-            if (!c.Started || !c.EnabledCalled) continue;
-            switch (phase)
-            {
-                case Phase.Update when c.TypeInfo.HasUpdate: c.CallUpdate(); break;
-                case Phase.LateUpdate when c.TypeInfo.HasLateUpdate: c.CallLateUpdate(); break;
-                case Phase.FixedUpdate when c.TypeInfo.HasFixedUpdate: c.CallFixedUpdate(); break;
-            }
-            if (!obj.ActiveInHierarchy) return;
+            if (c.Destroyed) continue;
+            var info = c.TypeInfo;
+            if (info.HasFixedUpdate) fixedUpdaters.Add(c);
+            if (info.HasUpdate) updaters.Add(c);
+            if (info.HasLateUpdate) lateUpdaters.Add(c);
         }
 
         var children = obj.Transform.Children;
-        for (var i = 0; i < children.Count; i++) WalkObject(children[i].SceneObject, phase);
+        for (var i = 0; i < children.Count; i++) Collect(children[i].SceneObject);
     }
 
     private enum Phase { FixedUpdate, Update, LateUpdate }

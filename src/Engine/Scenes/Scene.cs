@@ -44,6 +44,7 @@ public sealed class Scene
         obj.DetachFromParentOrScene();
         RootList.Add(obj.Transform);
         obj.SetSceneRecursive(this);
+        Runtime.Loop.MarkHierarchyChanged();
         obj.RefreshActive();
     }
 
@@ -73,6 +74,7 @@ public sealed class Scene
     {
         LoadTime = gameTime;
         IsLive = true;
+        Runtime.Loop.MarkHierarchyChanged();
         for (var i = 0; i < RootList.Count; i++) RootList[i].SceneObject.RefreshActive();
     }
 
@@ -81,6 +83,7 @@ public sealed class Scene
         foreach (var root in RootList.ToArray()) root.SceneObject.DestroyNow();
         RootList.Clear();
         IsLive = false;
+        Runtime.Loop.MarkHierarchyChanged();
         IsUnloaded = true;
     }
 

@@ -241,6 +241,7 @@ public sealed class SceneObject
 
     internal void DetachFromParentOrScene()
     {
+        Runtime?.Loop.MarkHierarchyChanged();
         var parent = Transform.Parent;
         if (parent is not null) parent.RemoveChild(Transform);
         else OwnerScene?.RootList.Remove(Transform);
@@ -252,6 +253,7 @@ public sealed class SceneObject
         var scene = Transform.Parent is null ? OwnerScene : parentScene;
         if (Transform.Parent is null && scene is not null) scene.RootList.Add(Transform);
         SetSceneRecursive(scene);
+        Runtime?.Loop.MarkHierarchyChanged();
         RefreshActive();
     }
 

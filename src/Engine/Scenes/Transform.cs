@@ -233,6 +233,7 @@ public sealed class Transform
         if (list is null) return;
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
+        SceneObject.Runtime?.Loop.MarkHierarchyChanged();
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);

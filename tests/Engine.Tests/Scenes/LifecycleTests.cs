@@ -161,3 +161,49 @@ public sealed class LifecycleTests
         protected override void Update() => throw new InvalidOperationException("update failed");
     }
 }
+
+public sealed class UpdateOrderTests
+{
+    private sealed class Recorder : Component
+    {
+        public List<string> Order { get; set; } = new();
+
+        protected override void Update() => Order.Add(Name);
+    }
+
+    [Fact]
+    public void Updates_FollowSceneTreeOrder_AfterMovesReordersAndRemovals()
+    {
+        var (host, scene) = TestHost.WithScene();
+        using var _ = host;
+        var order = new List<string>();
+        SceneObject Make(string name, Transform? parent)
+        {
+            var o = parent is null ? new SceneObject(name, scene) : new SceneObject(name, parent);
+            o.AddComponent<Recorder>().Order = order;
+            return o;
+        }
+
+        var a = Make("A", null);
+        var b = Make("B", a.Transform);
+        var c = Make("C", null);
+        var d = Make("D", c.Transform);
+        host.Step();
+        Assert.Equal(["A", "B", "C", "D"], order);
+
+        order.Clear();
+        d.Transform.SetParent(a.Transform);
+        d.Transform.SetAsFirstSibling();
+        b.SetActive(false);
+        host.Step();
+        Assert.Equal(["A", "D", "C"], order);
+
+        order.Clear();
+        b.SetActive(true);
+        a.Destroy();
+        host.Step();
+        order.Clear();
+        host.Step();
+        Assert.Equal(["C"], order);
+    }
+}
