@@ -17,6 +17,7 @@ public abstract class Component
     internal bool Destroyed;
     internal bool StartQueued;
     internal readonly ComponentTypeInfo TypeInfo;
+    private EngineRuntime? wokenIn;
 
     protected Component()
     {
@@ -29,9 +30,13 @@ public abstract class Component
 
     public string Name => SceneObject.Name;
 
-    /// <summary>The runtime of the scene this component lives in; an error while the object is not in a scene.</summary>
+    /// <summary>
+    /// The runtime of the scene this component lives in. Once woken it stays known after the object
+    /// leaves its scene, so waits still work while a stage is being taken down; an error for a
+    /// component that never woke in a scene.
+    /// </summary>
     public EngineRuntime Runtime =>
-        SceneObject.Runtime ?? throw new InvalidOperationException($"{GetType().Name} on '{SceneObject.Name}' is not in a scene.");
+        SceneObject.Runtime ?? wokenIn ?? throw new InvalidOperationException($"{GetType().Name} on '{SceneObject.Name}' is not in a scene.");
 
     public bool Enabled
     {
@@ -78,6 +83,7 @@ public abstract class Component
     internal void CallAwake()
     {
         Awoken = true;
+        wokenIn = SceneObject.Runtime;
         Guard(static c => c.Awake());
     }
 

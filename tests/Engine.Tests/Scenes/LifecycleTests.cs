@@ -156,6 +156,20 @@ public sealed class LifecycleTests
         Assert.Contains(host.Log.Entries, e => e.Message.Contains("update failed"));
     }
 
+    [Fact]
+    public void Runtime_StaysKnownAfterTheObjectLeavesItsScene_ButNotForOneThatNeverWoke()
+    {
+        var (host, scene) = TestHost.WithScene();
+        using var _ = host;
+        var woken = new SceneObject("Woken", scene).AddComponent<LifecycleProbe>();
+        var sleeper = new SceneObject("Sleeper").AddComponent<LifecycleProbe>();
+
+        woken.SceneObject.DestroyNow();
+
+        Assert.Same(host.Runtime, woken.Runtime);
+        Assert.Throws<InvalidOperationException>(() => sleeper.Runtime);
+    }
+
     private sealed class Throwing : Component
     {
         protected override void Update() => throw new InvalidOperationException("update failed");

@@ -35,7 +35,6 @@ public sealed class EnemyView : HealthHaving
     private double lastDamage;
     private bool isArmorRemoved;
     private double timeFromLastProjectileHit;
-    private EngineRuntime? engine;
 
     public Collider? MainCollider { get; set; }
 
@@ -54,9 +53,6 @@ public sealed class EnemyView : HealthHaving
     public Detachable[] ArmorParts { get; set; } = [];
 
     public bool IsDead => isDead;
-
-    /// <summary>The runtime it woke in, kept so waits still work while the stage is being taken down.</summary>
-    public EngineRuntime Engine => engine ??= Runtime;
 
     public bool IsArmorRemoved => isArmorRemoved;
 
@@ -134,19 +130,17 @@ public sealed class EnemyView : HealthHaving
         if (Weapon is not null) _ = DropWeapon(Weapon);
     }
 
-    public Task WaitForDead(CancellationToken cancellationToken) => Engine.Delay(DeadDelaySeconds, cancellationToken);
+    public Task WaitForDead(CancellationToken cancellationToken) => Runtime.Delay(DeadDelaySeconds, cancellationToken);
 
     public async Task AnimateVictory(CancellationToken cancellationToken)
     {
         Weapon?.ToWinPosition();
-        await Engine.Delay(Engine.Random.Range(0f, MaxVictoryDelay), cancellationToken);
+        await Runtime.Delay(Runtime.Random.Range(0f, MaxVictoryDelay), cancellationToken);
         Animator?.SetTrigger(VictoryTrigger);
-        await Engine.Delay(VictorySeconds, cancellationToken);
+        await Runtime.Delay(VictorySeconds, cancellationToken);
     }
 
     public void AnimateDamage(Direction side) => Animator?.SetTrigger(side.ToString());
-
-    protected override void Awake() => engine = Runtime;
 
     protected override void Start()
     {
@@ -181,7 +175,7 @@ public sealed class EnemyView : HealthHaving
         }
         catch (Exception e)
         {
-            Engine.ReportUnhandled(e);
+            Runtime.ReportUnhandled(e);
         }
     }
 }

@@ -54,7 +54,7 @@ public sealed class PlayerController : BaseController
             await playerView.ShootEnded(Cancellation);
             signalBus.Fire(new ShootEndedSignal());
             // Not cut short: the pause after a shot always plays out.
-            await playerView.Engine.Delay(CoolDownSeconds);
+            await playerView.Runtime.Delay(CoolDownSeconds);
         }
     }
 
@@ -64,7 +64,7 @@ public sealed class PlayerController : BaseController
         playerModel.IsReadyForShoot = false;
         if (stageModel.AliveEnemies <= 0) playerView.Victory();
         playerView.Weapon?.Dispose();
-        await playerView.Engine.Delay(LeaveSeconds, cancellation);
+        await playerView.Runtime.Delay(LeaveSeconds, cancellation);
     }
 
     protected override void OnDispose() => Unsubscribe();

@@ -42,10 +42,6 @@ public sealed class PlayerView : Component, IInputFinishedListener, IIMousePoint
     private Quaternion initialBodyRot = Quaternion.Identity;
     private bool isUpdating;
     private CancellationToken cancellationToken;
-    private EngineRuntime? engine;
-
-    /// <summary>The runtime it woke in, kept so waits still work while the stage is being taken down.</summary>
-    public EngineRuntime Engine => engine ??= Runtime;
 
     /// <summary>Shots the player has on this stage.</summary>
     public int AmmoCount { get; set; }
@@ -210,8 +206,6 @@ public sealed class PlayerView : Component, IInputFinishedListener, IIMousePoint
         if (isActive ? aim.PositionWeight >= 1f : aim.PositionWeight <= 0f) return;
         IkTween = TweenManager.Of(this).To(() => aim.PositionWeight, w => aim.PositionWeight = w, isActive ? 1f : 0f, IkSeconds).SetTarget(aim);
     }
-
-    protected override void Awake() => engine = Runtime;
 
     protected override void Update()
     {
