@@ -9,22 +9,11 @@ namespace Boomstage.Engine.Physics;
 /// A capsule around <see cref="Center"/> along <see cref="Direction"/> (0 = x, 1 = y, 2 = z).
 /// <see cref="Height"/> is the whole length including both round ends.
 /// </summary>
-public sealed class CapsuleCollider : Collider
+public sealed class CapsuleCollider : PrimitiveCollider
 {
-    private Vector3 center;
     private float radius = 0.5f;
     private float height = 2f;
     private int direction = 1;
-
-    public Vector3 Center
-    {
-        get => center;
-        set
-        {
-            center = value;
-            ShapeChanged();
-        }
-    }
 
     public float Radius
     {
@@ -57,8 +46,6 @@ public sealed class CapsuleCollider : Collider
         }
     }
 
-    internal override Vector3 LocalCenter => center;
-
     internal override float LocalVolume
     {
         get
@@ -90,7 +77,7 @@ public sealed class CapsuleCollider : Collider
             _ => Quaternion.Identity,
         };
         var turn = rotation * axisTurn;
-        var offset = Vector3.Transform(center, colliderToBody) - centerOfMass;
+        var offset = Vector3.Transform(Center, colliderToBody) - centerOfMass;
         return IsPlain(offset, turn) ? new CapsuleColliderShape(this, r, length) : Offset(new CapsuleShape(r, length), offset, turn);
     }
 
@@ -99,8 +86,8 @@ public sealed class CapsuleCollider : Collider
         var axis = direction switch { 0 => Vector3.UnitX, 1 => Vector3.UnitY, _ => Vector3.UnitZ };
         var r = MathF.Abs(radius);
         var half = MathF.Max(0f, MathF.Abs(height) * 0.5f - r);
-        var a = BoxBounds(center + axis * half, new Vector3(r), localToWorld);
-        a.Encapsulate(BoxBounds(center - axis * half, new Vector3(r), localToWorld));
+        var a = BoxBounds(Center + axis * half, new Vector3(r), localToWorld);
+        a.Encapsulate(BoxBounds(Center - axis * half, new Vector3(r), localToWorld));
         return a;
     }
 }

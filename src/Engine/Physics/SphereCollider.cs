@@ -6,20 +6,9 @@ using Jitter2.Collision.Shapes;
 namespace Boomstage.Engine.Physics;
 
 /// <summary>A sphere around <see cref="Center"/>; its radius grows with the largest axis of the object's scale.</summary>
-public sealed class SphereCollider : Collider
+public sealed class SphereCollider : PrimitiveCollider
 {
-    private Vector3 center;
     private float radius = 0.5f;
-
-    public Vector3 Center
-    {
-        get => center;
-        set
-        {
-            center = value;
-            ShapeChanged();
-        }
-    }
 
     public float Radius
     {
@@ -31,15 +20,13 @@ public sealed class SphereCollider : Collider
         }
     }
 
-    internal override Vector3 LocalCenter => center;
-
     internal override float LocalVolume => 4f / 3f * MathF.PI * radius * radius * radius;
 
     internal override RigidBodyShape CreateShape(in Matrix4x4 colliderToBody, Vector3 centerOfMass)
     {
         Decompose(colliderToBody, out var scale, out _);
         var r = Positive(radius * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z)));
-        var offset = Vector3.Transform(center, colliderToBody) - centerOfMass;
+        var offset = Vector3.Transform(Center, colliderToBody) - centerOfMass;
         return IsPlain(offset, Quaternion.Identity)
             ? new SphereColliderShape(this, r)
             : Offset(new SphereShape(r), offset, Quaternion.Identity);
@@ -48,6 +35,6 @@ public sealed class SphereCollider : Collider
     internal override Bounds ComputeBounds(in Matrix4x4 localToWorld)
     {
         var r = MathF.Abs(radius) * MaxScale(localToWorld);
-        return new Bounds(Vector3.Transform(center, localToWorld), new Vector3(2f * r));
+        return new Bounds(Vector3.Transform(Center, localToWorld), new Vector3(2f * r));
     }
 }
