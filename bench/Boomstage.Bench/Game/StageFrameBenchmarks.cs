@@ -1,3 +1,4 @@
+using Game.Core.Physics;
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Boomstage.Engine.Hosting;

@@ -1,3 +1,4 @@
+using Game.Core.Physics;
 using System.Numerics;
 using Boomstage.Engine.Mathematics;
 using Boomstage.Engine.Physics;

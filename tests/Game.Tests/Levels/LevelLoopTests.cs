@@ -1,9 +1,9 @@
 using Game.Gameplay.Levels;
 using Game.Gameplay.Stages;
 using Game.Signals.ToUI;
-using Game.Ui.AmmoChoice;
-using Game.Ui.LooseWindow;
-using Game.Ui.VictoryWindow;
+using Game.UI.AmmoChoice;
+using Game.UI.LooseWindow;
+using Game.UI.VictoryWindow;
 
 namespace Game.Tests.Levels;
 

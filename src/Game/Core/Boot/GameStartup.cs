@@ -1,3 +1,4 @@
+using Game.Core.Physics;
 using Boomstage.Engine.Core;
 using Boomstage.Engine.Injection;
 using Boomstage.Engine.Injection.Contexts;

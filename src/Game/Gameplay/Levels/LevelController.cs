@@ -8,10 +8,10 @@ using Game.Services.Ads;
 using Game.Signals.Debug;
 using Game.Signals.FromUi;
 using Game.Signals.ToUI;
-using Game.Ui.AmmoChoice;
-using Game.Ui.LooseWindow;
-using Game.Ui.MainWindow;
-using Game.Ui.VictoryWindow;
+using Game.UI.AmmoChoice;
+using Game.UI.LooseWindow;
+using Game.UI.MainWindow;
+using Game.UI.VictoryWindow;
 
 namespace Game.Gameplay.Levels;
 

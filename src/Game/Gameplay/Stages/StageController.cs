@@ -12,7 +12,7 @@ using Game.Services.Ads;
 using Game.Signals;
 using Game.Signals.Debug;
 using Game.Signals.ToUI;
-using Game.Ui.GameWindow;
+using Game.UI.GameWindow;
 using Game.Weapons.Vibration;
 using VarnelCommon.Extensions;
 

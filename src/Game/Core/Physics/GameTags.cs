@@ -1,4 +1,4 @@
-namespace Game.Common;
+namespace Game.Core.Physics;
 
 /// <summary>Object tags the damage rules look for.</summary>
 public static class GameTags

@@ -1,6 +1,6 @@
 using Game.Core.Controllers;
 
-namespace Game.Ui.VictoryWindow;
+namespace Game.UI.VictoryWindow;
 
 /// <summary>Runs the window of a won level. Until the window arrives it closes at once.</summary>
 public sealed class VictoryWindowController : BaseController

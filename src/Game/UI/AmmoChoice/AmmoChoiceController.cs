@@ -1,7 +1,7 @@
 using Game.Core.Controllers;
 using Game.Gameplay.Levels;
 
-namespace Game.Ui.AmmoChoice;
+namespace Game.UI.AmmoChoice;
 
 /// <summary>Lets the player choose the ammunition for a level. Until the window arrives the first offered kind is chosen.</summary>
 public sealed class AmmoChoiceController : BaseController

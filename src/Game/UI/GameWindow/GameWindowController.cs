@@ -4,7 +4,7 @@ using Game.Gameplay.Levels;
 using Game.Gameplay.Stages;
 using Game.Player;
 
-namespace Game.Ui.GameWindow;
+namespace Game.UI.GameWindow;
 
 /// <summary>The in-stage window. Until the window arrives it shows nothing and lasts as long as its stage.</summary>
 public sealed class GameWindowController : BaseController

@@ -1,6 +1,6 @@
 using Boomstage.Engine.Physics;
 
-namespace Game.Common;
+namespace Game.Core.Physics;
 
 /// <summary>Physics layers of the stage and which of them touch.</summary>
 public static class GameLayers

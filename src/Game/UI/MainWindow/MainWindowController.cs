@@ -1,6 +1,6 @@
 using Game.Core.Controllers;
 
-namespace Game.Ui.MainWindow;
+namespace Game.UI.MainWindow;
 
 /// <summary>Runs the window that waits for the player to start a level. Until the window arrives it closes at once.</summary>
 public sealed class MainWindowController : BaseController

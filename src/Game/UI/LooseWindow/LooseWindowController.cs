@@ -1,6 +1,6 @@
 using Game.Core.Controllers;
 
-namespace Game.Ui.LooseWindow;
+namespace Game.UI.LooseWindow;
 
 /// <summary>Runs the window of a lost level. Until the window arrives it closes at once.</summary>
 public sealed class LooseWindowController : BaseController
