@@ -75,9 +75,13 @@ public static class GameScenes
         bar.endGroup = edgeGroup;
     }
 
+    /// <summary>The name of the object under the main canvas that holds the windows.</summary>
+    public const string ViewsRoot = "Views";
+
     private static void BuildUi(Scene scene)
     {
-        Canvas(scene, "MainCanvas", sortOrder: 0);
+        var canvas = Canvas(scene, "MainCanvas", sortOrder: 0);
+        RectTransform.Create(ViewsRoot, canvas).Stretch();
         // Touches are tested against the game window's buttons through this camera.
         new SceneObject("UiCamera", scene).AddComponent<UiCamera>();
     }
