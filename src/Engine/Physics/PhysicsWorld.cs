@@ -73,6 +73,7 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
         if (deltaTime <= 0f) return;
         SyncFromScene(deltaTime);
         CreatePendingJoints();
+        RememberApproachVelocities();
         events.Clear();
         eventPoints.Clear();
         stepping = true;
