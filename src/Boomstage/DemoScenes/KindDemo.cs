@@ -1,7 +1,7 @@
 using System.Numerics;
 using Boomstage.Boot;
 using Boomstage.Engine.Core;
-using Game.Persistence.Inventory;
+using Game.Settings;
 
 namespace Boomstage.DemoScenes;
 

@@ -5,7 +5,6 @@ using Boomstage.Engine.Scenes;
 using Core.MyCore.Effects;
 using Game.Common;
 using Game.Gameplay.Templates;
-using Game.Gameplay.Physics;
 using Game.Settings;
 using Game.Tests.Damage;
 using Game.Weapons;
