@@ -4,11 +4,8 @@ using Boomstage.Engine.UI;
 using Boomstage.Platform.Haptics;
 using Game.Core.SceneFlow;
 using Game.Gameplay;
-using Game.Gameplay.Cameras;
 using Game.Gameplay.Levels;
-using Game.Gameplay.Physics;
 using Game.Persistence;
-using Game.Persistence.Inventory;
 using Game.Settings;
 using Boomstage.Engine.Scenes;
 using Game.Core.Boot;
@@ -144,8 +141,8 @@ public sealed class StartupFlowTests : IDisposable
 
         run.Host.SetFocus(false);
 
-        Assert.Equal(1, run.Host.Runtime.UnhandledErrorCount);
-        Assert.Contains(run.Host.Log.Messages(LogKind.Exception), m => m.Contains("UserData.sav.tmp", StringComparison.Ordinal));
+        Assert.Equal(0, run.Host.Runtime.UnhandledErrorCount);
+        Assert.Contains(folder.PathOf("UserData.sav"), Assert.Single(run.Host.Log.Messages(LogKind.Error)));
         Assert.True(File.Exists(folder.PathOf("UserInventory.sav")));
     }
 
