@@ -28,6 +28,9 @@ public sealed class CustomPlayerInput : BasePlayerInput, ITickable
         dragPositionChangedEvent = static _ => { };
     }
 
+    /// <summary>Someone listens for touch points: a shot is being asked for.</summary>
+    public bool HasPointListeners => dragPositionChangedEvent.GetInvocationList().Length > 1;
+
     public void AddIgnoringRect(RectTransform rect) => ignoredRectsTap.Add(rect);
 
     public void RemoveIgnoringRect(RectTransform rect) => ignoredRectsTap.Remove(rect);
