@@ -1,8 +1,8 @@
 using Boomstage.Engine.Core;
 using Boomstage.Engine.Resources;
-using Game.Gameplay.Levels;
 using Game.Gameplay.Levels.Files;
 using Game.Gameplay.Templates;
+using Game.Settings;
 
 namespace LevelLab;
 

@@ -5,7 +5,6 @@ using Boomstage.Engine.Physics;
 using Boomstage.Engine.Scenes;
 using Game.Common;
 using Game.Gameplay;
-using Game.Gameplay.Physics;
 using Game.Settings;
 using Game.Signals;
 

@@ -4,7 +4,6 @@ using Boomstage.Engine.Injection;
 using Boomstage.Engine.Physics;
 using Boomstage.Engine.Scenes;
 using Boomstage.Engine.Tweening;
-using Game.Gameplay.Physics;
 using Game.Settings;
 using Game.Weapons;
 

@@ -10,6 +10,7 @@ using Game.Persistence.Inventory;
 using Game.Services.Ads;
 using Game.Weapons;
 using Core.MyCore.Effects;
+using Game.Settings;
 
 namespace Game.Core.Installers;
 

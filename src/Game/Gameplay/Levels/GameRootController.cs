@@ -4,6 +4,7 @@ using Boomstage.Engine.Scenes;
 using Boomstage.Engine.Signals;
 using Game.Core.Controllers;
 using Game.Services.Ads;
+using Game.Settings;
 
 namespace Game.Gameplay.Levels;
 

@@ -7,6 +7,7 @@ using Game.Gameplay.Stages;
 using Game.Persistence.Inventory;
 using Game.Player;
 using VarnelCommon.Extensions;
+using Game.Settings;
 
 namespace Game.Gameplay.Levels;
 

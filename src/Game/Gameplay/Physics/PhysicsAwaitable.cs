@@ -1,6 +1,7 @@
 using Boomstage.Engine.Injection;
 using Boomstage.Engine.Physics;
 using Boomstage.Engine.Scenes;
+using Game.Settings;
 
 namespace Game.Gameplay.Physics;
 

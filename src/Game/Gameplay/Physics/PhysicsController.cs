@@ -2,6 +2,7 @@ using Boomstage.Engine.Core;
 using Boomstage.Engine.Signals;
 using Game.Core.Controllers;
 using Game.Signals;
+using Game.Settings;
 
 namespace Game.Gameplay.Physics;
 

@@ -4,7 +4,6 @@ using Boomstage.Engine.Mathematics;
 using Boomstage.Engine.Physics;
 using Boomstage.Engine.Resources;
 using Boomstage.Engine.Scenes;
-using Game.Gameplay.Physics;
 using Game.Options;
 using Game.Settings;
 

@@ -5,7 +5,6 @@ using Boomstage.Engine.Scenes;
 using Boomstage.Engine.Tweening;
 using Core.MyCore.Effects;
 using Game.Gameplay.Levels;
-using Game.Gameplay.Physics;
 using Game.Player;
 using Game.Settings;
 

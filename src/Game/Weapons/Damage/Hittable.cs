@@ -5,7 +5,6 @@ using Boomstage.Engine.Physics;
 using Boomstage.Engine.Scenes;
 using Boomstage.Engine.Signals;
 using Game.Gameplay;
-using Game.Gameplay.Physics;
 using Game.Settings;
 
 namespace Game.Common;

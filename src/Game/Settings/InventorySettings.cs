@@ -1,7 +1,8 @@
 using System.Runtime.Serialization;
 using Newtonsoft.Json;
+using Game.Persistence.Inventory;
 
-namespace Game.Persistence.Inventory;
+namespace Game.Settings;
 
 /// <summary>
 /// Every kind of ammunition in catalogue order, and the kinds each player owns from the start. The asset

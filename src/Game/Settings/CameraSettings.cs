@@ -1,4 +1,4 @@
-namespace Game.Gameplay.Cameras;
+namespace Game.Settings;
 
 /// <summary>How explosions shake the camera.</summary>
 public sealed class CameraSettings

@@ -1,4 +1,4 @@
-namespace Game.Gameplay.Levels;
+namespace Game.Settings;
 
 /// <summary>An armory visit offered after the level named <see cref="ShopLevel"/>.</summary>
 public sealed class ArmorySettings

@@ -1,4 +1,6 @@
-namespace Game.Gameplay.Levels;
+using Game.Gameplay.Levels;
+
+namespace Game.Settings;
 
 /// <summary>One environment and the inclusive range of level indexes drawn in it.</summary>
 public sealed class EnvironmentSettings

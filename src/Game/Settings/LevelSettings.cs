@@ -1,4 +1,4 @@
-namespace Game.Gameplay.Levels;
+namespace Game.Settings;
 
 /// <summary>The level list in play order, the environment ranges and the armory visits.</summary>
 public sealed class LevelSettings

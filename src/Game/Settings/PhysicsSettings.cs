@@ -1,6 +1,6 @@
 using Boomstage.Engine.Mathematics;
 
-namespace Game.Gameplay.Physics;
+namespace Game.Settings;
 
 /// <summary>
 /// Tuning for settling, projectiles, the aiming arc and hit damage. The initialisers are the values of a
