@@ -16,6 +16,7 @@ public sealed class UiSceneInstaller : Installer
         Container.Bind<PlayerInputSettings>().FromResource(PlayerInputSettings.ResourcePath).AsSingle();
         Container.Bind<UiCamera>().FromComponentInHierarchy().AsSingle().WhenInjectedInto<CustomPlayerInput>();
         Container.BindInterfacesAndSelfTo<CustomPlayerInput>().AsSingle();
+        Container.BindInterfacesAndSelfTo<KeyboardAim>().AsSingle().NonLazy();
         Container.Install<QuestSettingsInstaller>();
         Container.Install<QuestModuleInstaller>();
         Container.BindInterfacesAndSelfTo<QuestEventsReporter>().AsSingle().NonLazy();
