@@ -14,5 +14,6 @@ public sealed class UiSceneInstaller : Installer
         Container.Bind<PlayerInputSettings>().FromResource(PlayerInputSettings.ResourcePath).AsSingle();
         Container.Bind<UiCamera>().FromComponentInHierarchy().AsSingle().WhenInjectedInto<CustomPlayerInput>();
         Container.BindInterfacesAndSelfTo<CustomPlayerInput>().AsSingle();
+        Container.BindInterfacesAndSelfTo<KeyboardAim>().AsSingle().NonLazy();
     }
 }
