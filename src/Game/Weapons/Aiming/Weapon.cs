@@ -90,6 +90,9 @@ public sealed class Weapon : Component
         this.effectsProvider = effectsProvider;
     }
 
+    /// <summary>The level whose chosen ammunition this weapon fires.</summary>
+    public LevelModel? Level => levelModel;
+
     public void Init(LevelModel level, PlayerModel player)
     {
         levelModel = level;
