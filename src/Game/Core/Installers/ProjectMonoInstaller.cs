@@ -5,6 +5,7 @@ using Game.Core.Quality;
 using Game.Core.SceneFlow;
 using Game.Gameplay;
 using Game.Gameplay.Levels;
+using Game.Options;
 using Game.Persistence;
 using Game.Signals;
 using VarnelCommon.Extensions;
@@ -36,5 +37,7 @@ public sealed class ProjectMonoInstaller : Installer
         Container.Bind<MeshCache>().AsSingle();
         Container.Bind<SaveableService>().AsSingle();
         Container.Resolve<DataContainer>().RegisterSaveable(new SaveableState());
+        Container.Resolve<DataContainer>().RegisterSaveable(new OptionsState());
+        Container.BindInterfacesAndSelfTo<OptionsService>().AsSingle().NonLazy();
     }
 }

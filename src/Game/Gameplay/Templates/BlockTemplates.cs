@@ -85,6 +85,7 @@ public static class BlockTemplates
         hh.MaxHealth = hh.Health = health;
         var damageable = o.AddComponent<Damageable>();
         damageable.DestroyOnDead = true;
+        damageable.ReportsDestruction = true;
         damageable.MinimumDamageForEffect = 4;
         damageable.EffectOnDamage = new EffectSetup { IsOn = true, Type = EffectType.DustSmall, Size = 0.6f };
         damageable.EffectOnDestroy = new EffectSetup { IsOn = true, Type = debris, SpawnOnCenter = true, Size = 1f };
