@@ -26,7 +26,8 @@ public static class Program
 
         var dataPath = DataFolder.Resolve(options.DataDir);
         using var fileLog = new FileLogSink(Path.Combine(dataPath, "Logs", "boomstage.log"));
-        var console = new ConsoleLogSink();
+        // raylib's own start-up lines belong in the log file; its warnings still reach the console.
+        var console = new ConsoleLogSink { HiddenPlainPrefixes = { DesktopHost.LibraryLogPrefix } };
         Log? activeLog = null;
 
         AppDomain.CurrentDomain.UnhandledException += (_, e) =>
@@ -37,7 +38,8 @@ public static class Program
         };
         TaskScheduler.UnobservedTaskException += (_, e) =>
         {
-            activeLog?.Exception(e.Exception);
+            if (Log.IsCancellation(e.Exception)) activeLog?.Info(EngineRuntime.CancelledLog + e.Exception.Message);
+            else activeLog?.Exception(e.Exception);
             e.SetObserved();
         };
 

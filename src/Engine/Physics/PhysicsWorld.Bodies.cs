@@ -14,6 +14,22 @@ public sealed partial class PhysicsWorld
     internal void AddRigidbody(Rigidbody rb)
     {
         if (rb.Body is not null || disposed) return;
+
+        // Take over the colliders on this object and below it that have no nearer rigid body.
+        colliderScratch.Clear();
+        rb.SceneObject.GetComponentsInChildren(colliderScratch);
+        colliderScratch.RemoveAll(c => !c.IsActiveAndEnabled || !ReferenceEquals(c.GetComponentInParent<Rigidbody>(), rb));
+        try
+        {
+            BodyCheck.Pose(rb.Transform);
+            foreach (var c in colliderScratch) BodyCheck.Shape(c);
+        }
+        catch (DegenerateBodyException)
+        {
+            colliderScratch.Clear();
+            throw;
+        }
+
         var body = CreateBody(rb.Transform, rb);
         rb.Body = body;
         var b = body.Body;
@@ -21,18 +37,30 @@ public sealed partial class PhysicsWorld
         b.AffectedByGravity = rb.UseGravity;
         b.DeactivationThreshold = (Settings.SleepAngularSpeed, Settings.SleepSpeed);
         b.Damping = (Math.Clamp(Settings.LinearDamping, 0f, 1f), Math.Clamp(Settings.AngularDamping, 0f, 1f));
-
-        // Take over the colliders on this object and below it that have no nearer rigid body.
-        colliderScratch.Clear();
-        rb.SceneObject.GetComponentsInChildren(colliderScratch);
         foreach (var c in colliderScratch)
         {
-            if (!c.IsActiveAndEnabled || !ReferenceEquals(c.GetComponentInParent<Rigidbody>(), rb)) continue;
             if (c.Body is not null) RemoveFromBody(c);
             Adopt(body, c);
         }
         colliderScratch.Clear();
         RebuildShapes(body);
+        try
+        {
+            BodyCheck.Mass(rb.Transform, b);
+        }
+        catch (DegenerateBodyException)
+        {
+            // The refused body takes its colliders out with it rather than leaving them behind as static walls.
+            var taken = body.Colliders.ToArray();
+            DestroyBody(body);
+            rb.Body = null;
+            foreach (var c in taken)
+            {
+                c.Body = null;
+                c.Shape = null;
+            }
+            throw;
+        }
         if (!rb.IsKinematic)
         {
             if (rb.Velocity != Vector3.Zero) b.Velocity = Conv.ToJ(rb.Velocity);
@@ -63,6 +91,7 @@ public sealed partial class PhysicsWorld
     internal void AttachCollider(Collider c)
     {
         if (c.Body is not null || disposed) return;
+        BodyCheck.Shape(c);
         var owner = c.GetComponentInParent<Rigidbody>();
         if (owner?.Body is { } body)
         {
@@ -72,6 +101,7 @@ public sealed partial class PhysicsWorld
             return;
         }
 
+        BodyCheck.Pose(c.Transform);
         var lone = CreateBody(c.Transform, null);
         lone.Body.MotionType = MotionType.Static;
         Adopt(lone, c);

@@ -86,7 +86,7 @@ public sealed partial class PhysicsWorld
             var point = new ContactPoint(Conv.ToN((onA + onB) * 0.5f), Conv.ToN(n), -depth, other, source);
             pointBuffer[0] = point;
             var trigger = source.IsTrigger || other.IsTrigger;
-            QueuePair(source, other, VelocityOf(b), VelocityOf(ob), Vector3.Zero, pointBuffer.AsSpan(0, 1), trigger);
+            QueuePair(source, other, ApproachVelocity(b), ApproachVelocity(ob), Vector3.Zero, pointBuffer.AsSpan(0, 1), trigger);
         }
         sensorCandidates.Clear();
     }

@@ -4,6 +4,7 @@ using Game.Persistence;
 using Game.Persistence.Inventory;
 using Newtonsoft.Json;
 using VarnelCommon.Tests;
+using Game.Settings;
 
 namespace Game.Tests.Inventory;
 

@@ -39,6 +39,14 @@ internal sealed class PhysicsBody
     /// <summary>How many of its colliders are triggers; bodies with none skip the trigger probe.</summary>
     public int TriggerCount { get; set; }
 
+    /// <summary>
+    /// The velocity the body came into the current step with, before the solver acted: the speed at which
+    /// it meets whatever it touches during the step.
+    /// </summary>
+    public Vector3 VelocityBeforeStep { get; set; }
+
+    public Vector3 AngularVelocityBeforeStep { get; set; }
+
     /// <summary>Where a kinematic body's centre was when its step began, for testing along its path.</summary>
     public Jitter2.LinearMath.JVector PositionBeforeStep { get; set; }
 

@@ -49,7 +49,7 @@ public static class GameStartup
             ?? throw new InjectionException("The loading scene has no loading bar.")));
         project.RegisterSceneInstallers(nameof(SceneType.Ui), static scene => UiInstaller(scene));
         // Game-scene controllers get the windows bound in the UI scene.
-        project.RegisterSceneInstallers(nameof(SceneType.Game), nameof(SceneType.Ui), static _ => new GameSceneInstaller());
+        project.RegisterSceneInstallers(nameof(SceneType.Game), nameof(SceneType.Ui), static _ => new GameSceneInstaller(), static _ => new EffectsInstaller());
 
         runtime.Scenes.LoadScene(GameScenes.Splash);
         return project;
@@ -57,7 +57,8 @@ public static class GameStartup
 
     private static UiSceneInstaller UiInstaller(Scene scene)
     {
-        var canvas = scene.FindComponent<Canvas>(includeInactive: true) ?? throw new InjectionException("The UI scene has no canvas.");
+        var canvas = scene.Roots.FirstOrDefault(r => r.SceneObject.Name == GameScenes.MainCanvas)?.SceneObject.GetComponent<Canvas>()
+                     ?? throw new InjectionException("The UI scene has no main canvas.");
         var viewsRoot = canvas.Transform.Find(GameScenes.ViewsRoot) ?? throw new InjectionException("The UI canvas has no views root.");
         var camera = scene.FindComponent<UiCamera>(includeInactive: true) ?? throw new InjectionException("The UI scene has no UI camera.");
         return new UiSceneInstaller(UiViews.All, viewsRoot, canvas, camera);

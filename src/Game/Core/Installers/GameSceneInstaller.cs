@@ -8,7 +8,7 @@ using Game.Gameplay.Levels.Files;
 using Game.Gameplay.Templates;
 using Game.Persistence.Inventory;
 using Game.Weapons;
-using Core.MyCore.Effects;
+using Game.Settings;
 
 namespace Game.Core.Installers;
 
@@ -28,6 +28,5 @@ public sealed class GameSceneInstaller : Installer
         Container.Bind<CameraService>().AsSingle();
         Container.Bind<InventoryModel>().AsSingle();
         Container.Bind<ProjectileFactory>().AsSingle();
-        Container.Bind<EffectsProvider>().FromMethod(ctx => StageEffects.Create(ctx.Container.Runtime, ctx.Container.Scene)).AsSingle();
     }
 }

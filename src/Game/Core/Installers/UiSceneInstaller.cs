@@ -6,6 +6,8 @@ using Game.Input;
 using Game.Services.Ads;
 using Game.Services.Analytics;
 using Game.UI.Framework;
+using Game.Services.Quests;
+using Quests;
 using VarnelCommon.PlayerInput.Scripts;
 
 namespace Game.Core.Installers;
@@ -44,5 +46,10 @@ public sealed class UiSceneInstaller : Installer
         // windows get stand-ins that offer no video and send nothing.
         if (!Container.HasBinding<CustomAdsService>()) Container.Bind<CustomAdsService>().AsSingle();
         if (!Container.HasBinding<GameAnalytics>()) Container.Bind<GameAnalytics>().AsSingle();
+
+        Container.BindInterfacesAndSelfTo<KeyboardAim>().AsSingle().NonLazy();
+        Container.Install<QuestSettingsInstaller>();
+        Container.Install<QuestModuleInstaller>();
+        Container.BindInterfacesAndSelfTo<QuestEventsReporter>().AsSingle().NonLazy();
     }
 }

@@ -1,6 +1,7 @@
 using Boomstage.Engine.Core;
 using Boomstage.Engine.Logging;
 using VarnelCommon.Extensions;
+using Game.Settings;
 
 namespace Game.Persistence.Inventory;
 
