@@ -1,4 +1,5 @@
 using Boomstage.Engine.Resources;
+using Game.Gameplay.Levels;
 using Game.Gameplay.Levels.Files;
 using Game.Gameplay.Templates;
 
@@ -48,7 +49,20 @@ public sealed class LevelFileReaderTests
         { Level(Stage(enemies: """[{ "Template": "E", "Position": [0, 0], "Facing": "Up" }]""")), 0, "Enemies[0].Facing" },
         { Level(Stage(enemies: """[{ "Template": "E", "Position": [0, 0], "Health": 0 }]""")), 0, "Enemies[0].Health" },
         { Level(Stage(enemies: """[{ "Template": "E", "Position": [0, 0], "Armor": "yes" }]""")), 0, "Enemies[0].Armor" },
+        { $$"""{ "Environment": "Moon", "Stages": [{{Stage()}}] }""", null, "Environment" },
+        { $$"""{ "Environment": "city", "Stages": [{{Stage()}}] }""", null, "Environment" },
+        { $$"""{ "Environment": "1", "Stages": [{{Stage()}}] }""", null, "Environment" },
     };
+
+    [Theory]
+    [InlineData("\"Environment\": \"City\",", EnvironmentType.City)]
+    [InlineData("\"Environment\": \"Beach\",", EnvironmentType.Beach)]
+    [InlineData("", null)]
+    public void Environment_IsReadByName(string member, EnvironmentType? expected)
+    {
+        var level = LevelFileReader.Read("Test", File, $$"""{ {{member}} "Stages": [{{Stage()}}] }""");
+        Assert.Equal(expected, level.Environment);
+    }
 
     [Theory]
     [MemberData(nameof(Faults))]
