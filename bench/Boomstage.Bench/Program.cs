@@ -12,6 +12,12 @@ public static class Program
             Rendering.RenderFrameBench.Run();
             return;
         }
+        // Jitter2's worker threads against one thread, with the measure of whether their results agree.
+        if (args is ["threads"])
+        {
+            Physics.ThreadScaling.Run();
+            return;
+        }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
     }
 }

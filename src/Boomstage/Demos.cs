@@ -12,6 +12,7 @@ public static class Demos
         DemoScenes.PhysicsDemo.Register();
         DemoScenes.ShotDemo.Register();
         DemoScenes.SceneryDemo.Register();
+        DemoScenes.KindDemo.Register();
     }
 
     public static IEnumerable<string> Names => All.Keys.Order();

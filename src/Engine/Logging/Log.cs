@@ -61,7 +61,11 @@ public sealed class Log
 
     public void Flush()
     {
-        foreach (var sink in sinks) sink.Flush();
+        foreach (var sink in sinks)
+        {
+            try { sink.Flush(); }
+            catch (IOException) { }
+        }
     }
 
     private void Write(LogKind kind, string message, Exception? exception)

@@ -1,4 +1,6 @@
 using Boomstage.Engine.Hosting;
+using Boomstage.Engine.Physics;
+using Game.Core.Physics;
 using Boomstage.Engine.Injection.Contexts;
 using Boomstage.Platform.Device;
 using Game.Core.Boot;
@@ -13,13 +15,15 @@ internal sealed class GameRun : IDisposable
 {
     public static readonly DeviceInfo Desktop = new("Linux 6.8.0-45-generic #45-Ubuntu SMP", "test machine", 4096, 8);
 
-    public GameRun(SaveFolder folder)
+    /// <param name="physics">The physics world's settings, for tests that vary them; the game's own when null.</param>
+    public GameRun(SaveFolder folder, PhysicsWorldSettings? physics = null)
     {
         Host = new HeadlessHost(new HeadlessOptions
         {
             DataPath = folder.DataPath,
             ContentRoot = Path.Combine(AppContext.BaseDirectory, "content"),
         });
+        if (physics is not null) GameLayers.Configure(Host.Runtime.AddSystem(new PhysicsWorld(Host.Runtime, physics)).Layers);
         Project = GameStartup.Boot(Host.Runtime, new PlatformInstaller(folder.Clock, Desktop));
     }
 

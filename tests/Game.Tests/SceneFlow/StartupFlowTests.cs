@@ -19,7 +19,8 @@ namespace Game.Tests.SceneFlow;
 [Collection(SharedRunnerCollection.Name)]
 public sealed class StartupFlowTests : IDisposable
 {
-    private static readonly string[] RecordFiles = ["AnalyticsData.sav", "SaveableState.sav", "UserData.sav", "UserInventory.sav"];
+    private static readonly string[] RecordFiles =
+        ["AchievementsData.sav", "AnalyticsData.sav", "DailyQuestData.sav", "OptionsState.sav", "SaveableState.sav", "UserData.sav", "UserInventory.sav"];
     private readonly SaveFolder folder = new();
 
     public void Dispose() => folder.Dispose();
@@ -141,8 +142,8 @@ public sealed class StartupFlowTests : IDisposable
 
         run.Host.SetFocus(false);
 
-        Assert.Equal(1, run.Host.Runtime.UnhandledErrorCount);
-        Assert.Contains(run.Host.Log.Messages(LogKind.Exception), m => m.Contains("UserData.sav.tmp", StringComparison.Ordinal));
+        Assert.Equal(0, run.Host.Runtime.UnhandledErrorCount);
+        Assert.Contains(folder.PathOf("UserData.sav"), Assert.Single(run.Host.Log.Messages(LogKind.Error)));
         Assert.True(File.Exists(folder.PathOf("UserInventory.sav")));
     }
 

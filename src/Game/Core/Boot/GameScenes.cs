@@ -5,6 +5,7 @@ using Boomstage.Engine.UI;
 using Game.Core.SceneFlow;
 using Game.Gameplay;
 using Game.UI.Widgets;
+using Quests;
 
 namespace Game.Core.Boot;
 
@@ -78,6 +79,8 @@ public static class GameScenes
     private static void BuildUi(Scene scene)
     {
         Canvas(scene, "MainCanvas", sortOrder: 0);
+        // Quest windows and banners sit above the game's own windows.
+        QuestWindowsBuilder.Build(Canvas(scene, "QuestCanvas", sortOrder: 20));
         // Touches are tested against the game window's buttons through this camera.
         new SceneObject("UiCamera", scene).AddComponent<UiCamera>();
     }

@@ -5,10 +5,13 @@ using Game.Core.Quality;
 using Game.Core.SceneFlow;
 using Game.Gameplay;
 using Game.Gameplay.Levels;
+using Game.Options;
 using Game.Persistence;
 using Game.Signals;
 using VarnelCommon.Extensions;
 using VarnelCommon.SaveSystem;
+
+using Core.MyCore.Effects;
 
 namespace Game.Core.Installers;
 
@@ -31,7 +34,10 @@ public sealed class ProjectMonoInstaller : Installer
         Container.Install<SignalBusInstaller>();
         Container.Install<SignalsInstaller>();
         Container.Bind<GameModel>().AsSingle();
+        Container.Bind<MeshCache>().AsSingle();
         Container.Bind<SaveableService>().AsSingle();
         Container.Resolve<DataContainer>().RegisterSaveable(new SaveableState());
+        Container.Resolve<DataContainer>().RegisterSaveable(new OptionsState());
+        Container.BindInterfacesAndSelfTo<OptionsService>().AsSingle().NonLazy();
     }
 }

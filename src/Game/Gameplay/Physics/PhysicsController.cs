@@ -60,7 +60,7 @@ public sealed class PhysicsController : BaseController
     {
         while (!Cancellation.IsCancellationRequested)
         {
-            await runtime.Delay(CheckSeconds, Cancellation);
+            await runtime.Scheduler.WaitSeconds(CheckSeconds, Cancellation);
             if (motion.ForceStopIfOverdue(runtime.Time.GameTime)) Stop();
         }
     }

@@ -36,6 +36,7 @@ public sealed class Weapon : Component
     private Vector2 startPoint;
     private IProjectile? projectile;
     private bool isTargetingOn;
+    private bool limitLogged;
 
     public Trajectory? Trajectory { get; set; }
 
@@ -89,6 +90,9 @@ public sealed class Weapon : Component
         this.effectsProvider = effectsProvider;
     }
 
+    /// <summary>The level whose chosen ammunition this weapon fires.</summary>
+    public LevelModel? Level => levelModel;
+
     public void Init(LevelModel level, PlayerModel player)
     {
         levelModel = level;
@@ -100,6 +104,7 @@ public sealed class Weapon : Component
         if (Target is not null && targetParent is not null) Target.Transform.SetParent(targetParent);
         Trajectory?.Enable();
         startPoint = mousePosInScreen = pos;
+        limitLogged = false;
     }
 
     public void OnPlayerDrag(Vector2 pos)
@@ -107,7 +112,10 @@ public sealed class Weapon : Component
         mousePosInScreen = pos;
         if (AimMath.TryLimit(startPoint, ref pos, playerSettings, out var limitDir, out var angle))
         {
-            Runtime.Log.Info(string.Format(AngleLog, limitDir * 100f, angle));
+            // Once a drag, as it first reaches the limit: a line on every move along it would flood the log and
+            // make garbage on every frame of aiming.
+            if (!limitLogged) Runtime.Log.Info(string.Format(AngleLog, limitDir * 100f, angle));
+            limitLogged = true;
             mousePosInScreen = pos;
         }
         MoveTarget(pos);
