@@ -46,7 +46,7 @@ public static class GameStartup
             ?? throw new InjectionException("The loading scene has no loading bar.")));
         project.RegisterSceneInstallers(nameof(SceneType.Ui), static _ => new UiSceneInstaller());
         // Game-scene controllers get the windows bound in the UI scene.
-        project.RegisterSceneInstallers(nameof(SceneType.Game), nameof(SceneType.Ui), static _ => new GameSceneInstaller());
+        project.RegisterSceneInstallers(nameof(SceneType.Game), nameof(SceneType.Ui), static _ => new GameSceneInstaller(), static _ => new EffectsInstaller());
 
         runtime.Scenes.LoadScene(GameScenes.Splash);
         return project;
