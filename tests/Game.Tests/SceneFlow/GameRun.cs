@@ -17,16 +17,19 @@ internal sealed class GameRun : IDisposable
     public static readonly DeviceInfo Desktop = new("Linux 6.8.0-45-generic #45-Ubuntu SMP", "test machine", 4096, 8);
 
     /// <param name="physics">The physics world's settings, for tests that vary them; the game's own when null.</param>
-    public GameRun(SaveFolder folder, PhysicsWorldSettings? physics = null)
+    /// <param name="contentRoot">A content folder of the test's own; the shipped content when null.</param>
+    public GameRun(SaveFolder folder, PhysicsWorldSettings? physics = null, string? contentRoot = null)
     {
         Host = new HeadlessHost(new HeadlessOptions
         {
             DataPath = folder.DataPath,
-            ContentRoot = Path.Combine(AppContext.BaseDirectory, "content"),
+            ContentRoot = contentRoot ?? ShippedContent,
         });
         if (physics is not null) GameLayers.Configure(Host.Runtime.AddSystem(new PhysicsWorld(Host.Runtime, physics)).Layers);
         Project = GameStartup.Boot(Host.Runtime, new PlatformInstaller(folder.Clock, Desktop));
     }
+
+    public static string ShippedContent => Path.Combine(AppContext.BaseDirectory, "content");
 
     public HeadlessHost Host { get; }
 

@@ -39,6 +39,27 @@ public sealed class StartupFlowTests : IDisposable
     }
 
     [Fact]
+    public void ALevelListNamingAMissingFile_EndsTheGameRootAsAnUnhandledError()
+    {
+        var content = Path.Combine(folder.DataPath, "content");
+        foreach (var file in Directory.EnumerateFiles(GameRun.ShippedContent, "*", SearchOption.AllDirectories))
+        {
+            var copy = Path.Combine(content, Path.GetRelativePath(GameRun.ShippedContent, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+            File.Copy(file, copy);
+        }
+        var levels = Path.Combine(content, "settings", "LevelSettings.json");
+        File.WriteAllText(levels, File.ReadAllText(levels).Replace("\"Grass_1\"", "\"Nowhere_1\""));
+        using var run = new GameRun(folder, contentRoot: content);
+
+        var escaped = Assert.Throws<InvalidOperationException>(() => run.RunUntilPlaying());
+
+        Assert.StartsWith("An error escaped into the frame", escaped.Message);
+        Assert.Equal(1, run.Host.Runtime.UnhandledErrorCount);
+        Assert.Contains("Error catched in controller GameRootController", run.Host.Log.Messages(LogKind.Error));
+    }
+
+    [Fact]
     public void Startup_PointsTheSharedHelpersAtTheRunsSeededRandom()
     {
         using var run = new GameRun(folder);
