@@ -1,9 +1,13 @@
 using Game.UI.Framework;
+using Game.UI.MainWindow;
 
 namespace Game.UI;
 
 /// <summary>The window templates of the UI scene; each view is built the first time a window asks for it.</summary>
 public static class UiViews
 {
-    public static IReadOnlyList<UiViewTemplate> All { get; } = [];
+    public static IReadOnlyList<UiViewTemplate> All { get; } =
+    [
+        UiViewTemplate.Of<MainWindowView>(MainWindowTemplate.Build),
+    ];
 }

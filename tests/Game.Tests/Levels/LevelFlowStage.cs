@@ -32,6 +32,11 @@ using Game.Signals;
 using Game.Signals.FromUi;
 using Game.Signals.ToUI;
 using VarnelCommon.SaveSystem;
+using Game.Core.Installers;
+using Game.Services.Analytics;
+using Game.Tests.UI;
+using Game.UI;
+using Game.UI.Widgets;
 using VarnelCommon.UserProfile;
 
 namespace Game.Tests.Levels;
@@ -109,8 +114,14 @@ internal sealed class LevelFlowStage : IDisposable
         Container.Bind<ArmoryView>().FromComponentInHierarchy().AsSingle();
         Container.Bind<CameraService>().AsSingle();
         Container.Bind<InventoryModel>().AsSingle();
+        Container.Bind<BaseUserProfileModel>().AsSingle();
+        Container.Bind<GameAnalytics>().AsSingle();
+        Container.Bind<SimpleCurrencyDataProvider>().AsTransient();
+        UiSceneInstaller.BindViews(Container, UiViews.All, Canvas(Scene));
         foreach (var root in Scene.Roots) Container.InjectSceneObject(root.SceneObject);
         Game = Container.Resolve<GameModel>();
+        Pilot = new WindowPilot(Host, Container);
+        runtime.Loop.AddTickable(Pilot);
     }
 
     public HeadlessHost Host { get; }
@@ -128,6 +139,9 @@ internal sealed class LevelFlowStage : IDisposable
     public GameModel Game { get; }
 
     public RecordingAds Ads { get; } = new();
+
+    /// <summary>Taps through the windows; switch it off to drive a window by hand.</summary>
+    public WindowPilot Pilot { get; }
 
     public GameRootController? Root { get; private set; }
 
@@ -196,6 +210,18 @@ internal sealed class LevelFlowStage : IDisposable
     }
 
     public static void Settle(PhysicsAwaitable body) => body.GetComponent<Rigidbody>()!.Velocity = Vector3.Zero;
+
+    /// <summary>The UI canvas the windows open on, as the UI scene has it.</summary>
+    private static Transform Canvas(Scene scene)
+    {
+        var canvas = new SceneObject("MainCanvas", scene);
+        var root = canvas.AddComponent<RectTransform>();
+        canvas.AddComponent<Canvas>();
+        canvas.AddComponent<CanvasScaler>();
+        var views = RectTransform.Create("Views", root);
+        views.Stretch();
+        return views.Transform;
+    }
 
     private static CustomPlayerInput Input(Scene scene, EngineRuntime runtime)
     {
