@@ -3,6 +3,7 @@ using Boomstage.Engine.Logging;
 using Boomstage.Engine.Scenes;
 using Boomstage.Engine.Signals;
 using Game.Core.Controllers;
+using Game.Gameplay.Levels.Files;
 using Game.Services.Ads;
 using Game.Settings;
 
@@ -12,6 +13,8 @@ namespace Game.Gameplay.Levels;
 public sealed class GameRootController : BaseController, IInitializable
 {
     public const string StartedLog = "Game root controller started";
+    public const string RejectedLog = "Level {0} was skipped: {1}";
+    public const string NoPlayableLevelLog = "No listed level could be loaded; the game has nothing to play.";
 
     private readonly LevelFactory levelFactory;
     private readonly SignalBus signalBus;
@@ -45,6 +48,7 @@ public sealed class GameRootController : BaseController, IInitializable
         gameModel.LevelIndex = dataProvider.GetLevelNumber();
         log.Info(StartedLog);
 
+        var rejectedInARow = 0;
         while (!Cancellation.IsCancellationRequested)
         {
             // Past the last level the list starts again at the first.
@@ -52,7 +56,24 @@ public sealed class GameRootController : BaseController, IInitializable
             dataProvider.SetLevelNumber(gameModel.LevelIndex, true);
 
             var levelName = levelSettings.Levels[gameModel.LevelIndex];
-            var next = await levelFactory.LoadAsync(levelName, gameModel.LevelIndex, Cancellation);
+            SceneObject next;
+            try
+            {
+                next = await levelFactory.LoadAsync(levelName, gameModel.LevelIndex, Cancellation);
+            }
+            catch (LevelFileException e)
+            {
+                // One broken file must not end the game: say which, and play the next listed level instead.
+                log.Error(string.Format(RejectedLog, levelName, e.Message));
+                if (++rejectedInARow >= levelSettings.Levels.Length)
+                {
+                    log.Error(NoPlayableLevelLog);
+                    return;
+                }
+                gameModel.LevelIndex++;
+                continue;
+            }
+            rejectedInARow = 0;
             if (level is not null)
             {
                 level.SetActive(false);
