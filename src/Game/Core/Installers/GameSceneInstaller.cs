@@ -1,4 +1,5 @@
 using Boomstage.Engine.Injection;
+using Game.Audio;
 using Boomstage.Engine.Resources;
 using Game.Core.Controllers;
 using Game.Gameplay.Armory;
@@ -31,6 +32,7 @@ public sealed class GameSceneInstaller : Installer
         Container.Bind<InventoryModel>().AsSingle();
         Container.Bind<ProjectileFactory>().AsSingle();
         Container.Bind<EffectsProvider>().FromMethod(ctx => StageEffects.Create(ctx.Container.Runtime, ctx.Container.Scene)).AsSingle();
+        Container.BindInterfacesAndSelfTo<StageSounds>().AsSingle().NonLazy();
         // Advertising binds its own service where it is installed; without it no advertisement is shown.
         if (!Container.HasBinding<CustomAdsService>()) Container.Bind<CustomAdsService>().AsSingle();
     }

@@ -4,6 +4,7 @@ using Boomstage.Engine.Rendering;
 using Boomstage.Engine.Resources;
 using Boomstage.Engine.Scenes;
 using Core.MyCore.Effects;
+using Game.Audio;
 using Game.Common;
 
 namespace Game.Gameplay.Templates;
@@ -32,6 +33,7 @@ public static class BlockTemplates
         var body = o.AddComponent<Rigidbody>();
         body.Mass = mass;
         Breakable(o, health, debris);
+        o.AddComponent<ImpactSound>().Surface = SurfaceOf(debris);
         return o;
     }
 
@@ -52,8 +54,17 @@ public static class BlockTemplates
         var damageable = o.AddComponent<Damageable>();
         damageable.EffectOnDestroy = new EffectSetup { IsOn = true, Type = EffectType.Explosion, SpawnOnCenter = true, Size = 2f };
         o.AddComponent<Hittable>();
+        o.AddComponent<ImpactSound>().Surface = SurfaceKind.Metal;
         return o;
     }
+
+    private static SurfaceKind SurfaceOf(EffectType debris) => debris switch
+    {
+        EffectType.Stone => SurfaceKind.Stone,
+        EffectType.Metal => SurfaceKind.Metal,
+        EffectType.Glass => SurfaceKind.Glass,
+        _ => SurfaceKind.Wood,
+    };
 
     private static void Breakable(SceneObject o, int health, EffectType debris)
     {
