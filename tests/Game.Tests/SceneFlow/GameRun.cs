@@ -4,6 +4,7 @@ using Game.Core.Physics;
 using Boomstage.Engine.Injection.Contexts;
 using Boomstage.Platform.Device;
 using Game.Core.Boot;
+using Game.UI.Framework;
 using Game.Gameplay.Levels;
 using Game.Core.Installers;
 using VarnelCommon.Tests;
@@ -39,7 +40,7 @@ internal sealed class GameRun : IDisposable
     /// <summary>Runs until both roots have started and the loading scene is gone.</summary>
     public GameRun RunUntilPlaying()
     {
-        Host.RunUntil(() => Host.Log.Contains(UiRootPlaceholder.StartedLine)
+        Host.RunUntil(() => Host.Log.Contains(UiRootController.StartedLine)
                             && Host.Log.Contains(GameRootController.StartedLog)
                             && Host.Runtime.Scenes.GetSceneByName("Loading") is null, 10);
         return this;

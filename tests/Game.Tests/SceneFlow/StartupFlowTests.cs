@@ -9,6 +9,7 @@ using Game.Persistence;
 using Game.Settings;
 using Boomstage.Engine.Scenes;
 using Game.Core.Boot;
+using Game.UI.Framework;
 using Game.UI.Widgets;
 using VarnelCommon.SaveSystem;
 using VarnelCommon.Tests;
@@ -98,10 +99,10 @@ public sealed class StartupFlowTests : IDisposable
             "loaded Ui Additive", "loaded Game Additive", "bar full", "unloading Loading at fill 1.00",
         ], events);
         Assert.True(barFull);
-        var rootFrames = host.Log.Entries.Where(e => e.Message == UiRootPlaceholder.StartedLine || e.Message == GameRootController.StartedLog)
+        var rootFrames = host.Log.Entries.Where(e => e.Message == UiRootController.StartedLine || e.Message == GameRootController.StartedLog)
             .ToDictionary(e => e.Message, e => e.Frame);
         Assert.Equal(loadedFrame["Game"], rootFrames[GameRootController.StartedLog]);
-        Assert.Equal(loadedFrame["Ui"] + 1, rootFrames[UiRootPlaceholder.StartedLine]);
+        Assert.Equal(loadedFrame["Ui"] + 1, rootFrames[UiRootController.StartedLine]);
     }
 
     [Fact]
