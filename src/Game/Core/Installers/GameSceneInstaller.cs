@@ -8,9 +8,7 @@ using Game.Gameplay.Levels;
 using Game.Gameplay.Levels.Files;
 using Game.Gameplay.Templates;
 using Game.Persistence.Inventory;
-using Game.Services.Ads;
 using Game.Weapons;
-using Core.MyCore.Effects;
 using Game.Settings;
 
 namespace Game.Core.Installers;
@@ -31,9 +29,6 @@ public sealed class GameSceneInstaller : Installer
         Container.Bind<CameraService>().AsSingle();
         Container.Bind<InventoryModel>().AsSingle();
         Container.Bind<ProjectileFactory>().AsSingle();
-        Container.Bind<EffectsProvider>().FromMethod(ctx => StageEffects.Create(ctx.Container.Runtime, ctx.Container.Scene)).AsSingle();
         Container.BindInterfacesAndSelfTo<StageSounds>().AsSingle().NonLazy();
-        // Advertising binds its own service where it is installed; without it no advertisement is shown.
-        if (!Container.HasBinding<CustomAdsService>()) Container.Bind<CustomAdsService>().AsSingle();
     }
 }
