@@ -11,6 +11,8 @@ using Game.Signals;
 using VarnelCommon.Extensions;
 using VarnelCommon.SaveSystem;
 
+using Core.MyCore.Effects;
+
 namespace Game.Core.Installers;
 
 /// <summary>The run-wide services of the game, in the order they must exist.</summary>
@@ -32,6 +34,7 @@ public sealed class ProjectMonoInstaller : Installer
         Container.Install<SignalBusInstaller>();
         Container.Install<SignalsInstaller>();
         Container.Bind<GameModel>().AsSingle();
+        Container.Bind<MeshCache>().AsSingle();
         Container.Bind<SaveableService>().AsSingle();
         Container.Resolve<DataContainer>().RegisterSaveable(new SaveableState());
         Container.Resolve<DataContainer>().RegisterSaveable(new OptionsState());
