@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using Boomstage.Boot;
 using Boomstage.CommandLine;
+using Boomstage.Engine.Audio;
 using Boomstage.Engine.Core;
 using Boomstage.Engine.Desktop.Hosting;
 using Boomstage.Engine.Hosting;
@@ -104,6 +105,8 @@ public static class Program
         using var terminate = QuitOn(PosixSignal.SIGTERM, runtime);
         if (!Demos.Start(runtime, options.Demo)) return 2;
         if (options.Demo is null) GameBootstrap.Boot(runtime);
+        var recorder = options.RecordAudioPath is null ? null : new RecordingAudioOutput();
+        if (recorder is not null) AudioSystem.Of(runtime).Output = recorder;
 
         var frames = 0;
         while (!runtime.QuitRequested && (options.Frames is null || frames < options.Frames))
@@ -112,6 +115,11 @@ public static class Program
             frames++;
         }
         runtime.Log.Info($"Headless run ended after {frames} frames ({runtime.Time.GameTime:0.00} s of game time)");
+        if (recorder is not null)
+        {
+            recorder.WriteWav(options.RecordAudioPath!);
+            runtime.Log.Info($"Sound written to {options.RecordAudioPath} ({recorder.Seconds:0.00} s)");
+        }
         // The run-wide context saves as it is torn down; count that save's errors too.
         host.Dispose();
         return HeadlessExitCode(runtime);

@@ -25,9 +25,7 @@ public sealed class FrameAllocationTests : IDisposable
     public FrameAllocationTests()
     {
         run = new GameRun(folder).RunUntilPlaying();
-        PlayerView? found = null;
-        Host.RunUntil(() => (found = FindPlayer()) is { IsAskingForShot: true }, 20);
-        player = found!;
+        player = ScriptedShot.WaitForPlayer(run);
         // Warm up: first-use paths (pools, list growth, lazily built lookups) are not steady state.
         Host.Step(200);
     }
@@ -49,13 +47,8 @@ public sealed class FrameAllocationTests : IDisposable
     [Fact]
     public void ScriptedShot_AimingFlightAndRestAfterwards_AllocateNothing()
     {
-        var size = Host.Input.ScreenSize;
-        var from = new Vector2(0.66f, 0.45f) * size;
         // Pulled down and a little back: the rocket climbs away over the stage and comes down far to the right.
-        var pull = new Vector2(-0.1f, -0.4f) * MathF.Min(size.X, size.Y);
-        Host.Press(from);
-        Host.Step();
-        for (var i = 1; i <= 20; i++) Aim(from + pull * (i / 20f));
+        var (from, pull) = ScriptedShot.Pull(Host, new Vector2(-0.1f, -0.4f));
         // Past the angle limit once, so its log line (once a drag) is written before the measured frames.
         Aim(from + pull + new Vector2(200f, 0f));
 
@@ -68,7 +61,7 @@ public sealed class FrameAllocationTests : IDisposable
         Host.Release();
         // The launch builds the projectile and its trail.
         Host.Step(3);
-        var rocket = FindProjectile();
+        var rocket = ScriptedShot.Find<BaseProjectile>(Host) ?? throw new InvalidOperationException("No projectile was launched.");
         var stopped = false;
         rocket.Stopped += () => stopped = true;
         var flightFrames = 0;
@@ -102,15 +95,4 @@ public sealed class FrameAllocationTests : IDisposable
         return GC.GetAllocatedBytesForCurrentThread() - before;
     }
 
-    private PlayerView? FindPlayer() => Find<PlayerView>();
-
-    private BaseProjectile FindProjectile() => Find<BaseProjectile>() ?? throw new InvalidOperationException("No projectile was launched.");
-
-    private T? Find<T>() where T : class
-    {
-        foreach (var scene in Host.Runtime.Scenes.LoadedScenes)
-        foreach (var root in scene.Roots)
-            if (root.SceneObject.GetComponentInChildren<T>() is { } found) return found;
-        return null;
-    }
 }

@@ -9,6 +9,7 @@ using Game.Persistence;
 using Game.Settings;
 using Boomstage.Engine.Scenes;
 using Game.Core.Boot;
+using Game.UI.Framework;
 using Game.UI.Widgets;
 using VarnelCommon.SaveSystem;
 using VarnelCommon.Tests;
@@ -19,7 +20,8 @@ namespace Game.Tests.SceneFlow;
 [Collection(SharedRunnerCollection.Name)]
 public sealed class StartupFlowTests : IDisposable
 {
-    private static readonly string[] RecordFiles = ["AnalyticsData.sav", "OptionsState.sav", "SaveableState.sav", "UserData.sav", "UserInventory.sav"];
+    private static readonly string[] RecordFiles =
+        ["AchievementsData.sav", "AnalyticsData.sav", "DailyQuestData.sav", "OptionsState.sav", "SaveableState.sav", "UserData.sav", "UserInventory.sav"];
     private readonly SaveFolder folder = new();
 
     public void Dispose() => folder.Dispose();
@@ -34,6 +36,28 @@ public sealed class StartupFlowTests : IDisposable
         Assert.Equal(SaveFolder.Fixture("SaveableState.sav"), folder.Bytes("SaveableState.sav"));
         Assert.Equal(["Ui", "Game"], run.Host.Runtime.Scenes.LoadedScenes.Select(s => s.Name));
         Assert.Equal(0, run.Host.Runtime.Log.ErrorCount);
+    }
+
+    [Fact]
+    public void AnEmptyLevelList_EndsTheGameRootAsAnUnhandledError()
+    {
+        var content = Path.Combine(folder.DataPath, "content");
+        foreach (var file in Directory.EnumerateFiles(GameRun.ShippedContent, "*", SearchOption.AllDirectories))
+        {
+            var copy = Path.Combine(content, Path.GetRelativePath(GameRun.ShippedContent, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+            File.Copy(file, copy);
+        }
+        var levels = Path.Combine(content, "settings", "LevelSettings.json");
+        // A missing level file is skipped by the loop itself (RejectedLevelTests); no levels at all fails the root.
+        File.WriteAllText(levels, File.ReadAllText(levels).Replace("\"Grass_1\", \"Grass_2\", \"Grass_3\"", "", StringComparison.Ordinal));
+        using var run = new GameRun(folder, contentRoot: content);
+
+        var escaped = Assert.Throws<InvalidOperationException>(() => run.RunUntilPlaying());
+
+        Assert.StartsWith("An error escaped into the frame", escaped.Message);
+        Assert.Equal(1, run.Host.Runtime.UnhandledErrorCount);
+        Assert.Contains("Error catched in controller GameRootController", run.Host.Log.Messages(LogKind.Error));
     }
 
     [Fact]
@@ -76,10 +100,10 @@ public sealed class StartupFlowTests : IDisposable
             "loaded Ui Additive", "loaded Game Additive", "bar full", "unloading Loading at fill 1.00",
         ], events);
         Assert.True(barFull);
-        var rootFrames = host.Log.Entries.Where(e => e.Message == UiRootPlaceholder.StartedLine || e.Message == GameRootController.StartedLog)
+        var rootFrames = host.Log.Entries.Where(e => e.Message == UiRootController.StartedLine || e.Message == GameRootController.StartedLog)
             .ToDictionary(e => e.Message, e => e.Frame);
         Assert.Equal(loadedFrame["Game"], rootFrames[GameRootController.StartedLog]);
-        Assert.Equal(loadedFrame["Ui"] + 1, rootFrames[UiRootPlaceholder.StartedLine]);
+        Assert.Equal(loadedFrame["Ui"] + 1, rootFrames[UiRootController.StartedLine]);
     }
 
     [Fact]

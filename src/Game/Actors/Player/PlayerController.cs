@@ -52,7 +52,7 @@ public sealed class PlayerController : BaseController
             if (!await playerView.Shoot(Cancellation)) continue;
             playerModel.IsReadyForShoot = false;
             playerModel.Ammo--;
-            signalBus.Fire(new ShootSignal());
+            signalBus.Fire(new ShootSignal { AmmoId = levelModel.CurrentAmmo?.Id });
             await playerView.ShootEnded(Cancellation);
             signalBus.Fire(new ShootEndedSignal());
             // Not cut short: the pause after a shot always plays out.

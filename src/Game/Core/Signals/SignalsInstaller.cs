@@ -24,6 +24,7 @@ public sealed class SignalsInstaller : Installer
         bus.DeclareSignal<AllEnemiesDiedSignal>(optionalSubscribers: true);
         bus.DeclareSignal<ShootSignal>(optionalSubscribers: true);
         bus.DeclareSignal<ShootEndedSignal>(optionalSubscribers: true);
+        bus.DeclareSignal<BlockDestroyedSignal>(optionalSubscribers: true);
         bus.DeclareSignal<AmmoCycleSignal>(optionalSubscribers: true);
 
         bus.DeclareSignal<CameraShakeSignal>();

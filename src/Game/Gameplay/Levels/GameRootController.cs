@@ -3,6 +3,7 @@ using Boomstage.Engine.Logging;
 using Boomstage.Engine.Scenes;
 using Boomstage.Engine.Signals;
 using Game.Core.Controllers;
+using Game.Gameplay.Cameras;
 using Game.Gameplay.Levels.Files;
 using Game.Services.Ads;
 using Game.Settings;
@@ -16,6 +17,9 @@ public sealed class GameRootController : BaseController, IInitializable
     public const string RejectedLog = "Level {0} was skipped: {1}";
     public const string NoPlayableLevelLog = "No listed level could be loaded; the game has nothing to play.";
 
+    /// <summary>Seconds of each half of the fade that hides the swap of one level for the next.</summary>
+    public const float SwapFadeSeconds = 0.4f;
+
     private readonly LevelFactory levelFactory;
     private readonly SignalBus signalBus;
     private readonly LevelSettings levelSettings;
@@ -23,11 +27,14 @@ public sealed class GameRootController : BaseController, IInitializable
     private readonly GameModel gameModel;
     private readonly LevelNumberDataProvider dataProvider;
     private readonly Log log;
+    private readonly CameraView? cameraView;
     private SceneObject? level;
 
     public GameRootController(ControllerFactory factory, LevelFactory levelFactory, SignalBus signalBus, LevelSettings levelSettings,
-        CustomAdsService adsService, GameModel gameModel, LevelNumberDataProvider dataProvider, Log log) : base(null, factory)
+        CustomAdsService adsService, GameModel gameModel, LevelNumberDataProvider dataProvider, Log log,
+        CameraView? cameraView = null) : base(null, factory)
     {
+        this.cameraView = cameraView;
         this.levelFactory = levelFactory;
         this.signalBus = signalBus;
         this.levelSettings = levelSettings;
@@ -40,7 +47,7 @@ public sealed class GameRootController : BaseController, IInitializable
     /// <summary>The level object on show.</summary>
     public SceneObject? Level => level;
 
-    public void Initialize() => _ = Start();
+    public void Initialize() => StartAsRoot();
 
     protected override async Task DoWorkAsync()
     {
@@ -56,10 +63,15 @@ public sealed class GameRootController : BaseController, IInitializable
             dataProvider.SetLevelNumber(gameModel.LevelIndex, true);
 
             var levelName = levelSettings.Levels[gameModel.LevelIndex];
+            var loading = levelFactory.LoadAsync(levelName, gameModel.LevelIndex, Cancellation);
+            // The old level is still on screen, its ragdolls and debris perhaps in the air: the swap happens
+            // in the dark, the fade running while the next level loads.
+            var covered = level is not null && cameraView is not null;
             SceneObject next;
             try
             {
-                next = await levelFactory.LoadAsync(levelName, gameModel.LevelIndex, Cancellation);
+                if (covered) await Task.WhenAll(loading, cameraView!.FadeToBlack(SwapFadeSeconds, Cancellation));
+                next = await loading;
             }
             catch (LevelFileException e)
             {
@@ -82,8 +94,20 @@ public sealed class GameRootController : BaseController, IInitializable
             level = next;
             level.SetActive(true);
             log.Info("Level " + levelName + " loaded");
+            if (covered) _ = FadeIn(cameraView!);
 
             await Start<LevelController>();
+        }
+    }
+
+    private async Task FadeIn(CameraView camera)
+    {
+        try
+        {
+            await camera.FadeFromBlack(SwapFadeSeconds, Cancellation);
+        }
+        catch (OperationCanceledException)
+        {
         }
     }
 }

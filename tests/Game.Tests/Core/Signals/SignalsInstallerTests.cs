@@ -19,7 +19,7 @@ public sealed class SignalsInstallerTests : IDisposable
     private static readonly string[] OptionalSignals =
     [
         "PhysicsStoppedSignal", "PhysicsStartedSignal", "VibrationSignal",
-        "AllEnemiesDiedSignal", "ShootSignal", "ShootEndedSignal",
+        "AllEnemiesDiedSignal", "ShootSignal", "ShootEndedSignal", "BlockDestroyedSignal",
         "ExplosionSignal", "ProjectileHitSignal", "AmmoCycleSignal",
     ];
 
@@ -48,7 +48,7 @@ public sealed class SignalsInstallerTests : IDisposable
 
         var warned = host.Log.Messages(LogKind.Warning).ToArray();
         var silent = records.Where(t => !warned.Any(w => w.Contains(t.FullName!.Replace('+', '.') + " was fired", StringComparison.Ordinal)));
-        Assert.Equal(36, records.Length);
+        Assert.Equal(37, records.Length);
         Assert.Equal(records.Length - OptionalSignals.Length, warned.Length);
         Assert.Equal(OptionalSignals.Order(), silent.Select(t => t.Name).Order());
     }
