@@ -71,7 +71,7 @@ public static class Program
         var runtime = host.Runtime;
         AttachLog(runtime, fileLog, console, setLog);
         if (!Demos.Start(runtime, options.Demo)) return 2;
-        if (options.Demo is null) GameBootstrap.Boot(runtime);
+        if (options.Demo is null) GameBootstrap.Boot(runtime, options.Debug);
 
         var frames = 0;
         while (!runtime.QuitRequested && (options.Frames is null || frames < options.Frames))
@@ -95,7 +95,7 @@ public static class Program
         var runtime = host.Runtime;
         AttachLog(runtime, fileLog, console, setLog);
         if (!Demos.Start(runtime, options.Demo)) return 2;
-        if (options.Demo is null) GameBootstrap.Boot(runtime);
+        if (options.Demo is null) GameBootstrap.Boot(runtime, options.Debug);
         host.Run();
         return 0;
     }

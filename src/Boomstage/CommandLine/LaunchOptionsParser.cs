@@ -17,6 +17,7 @@ public static class LaunchOptionsParser
           --seed N             seed the game's randomness
           --screenshot FILE    write a PNG of the last frame before quitting (window only)
           --demo NAME          open an engine demo instead of the game
+          --debug              open the debug console (F1) from the start
           --help               show this text
         """;
 
@@ -55,6 +56,7 @@ public static class LaunchOptionsParser
                     case "--seed": o = o with { Seed = Number(Value()) }; break;
                     case "--screenshot": o = o with { ScreenshotPath = Value() }; break;
                     case "--demo": o = o with { Demo = Value() }; break;
+                    case "--debug": o = o with { Debug = true }; break;
                     case "--help" or "-h": o = o with { Help = true }; break;
                     default: return (null, $"Unknown option '{arg}'.");
                 }

@@ -48,7 +48,7 @@ internal sealed class LevelFlowStage : IDisposable
     private readonly List<string> fired = new();
 
     public LevelFlowStage(IReadOnlyList<(string Name, string? Json)> levels, int savedLevel = 0, int ownedAmmo = 2,
-        string? armoryAfter = null, bool physics = false)
+        string? armoryAfter = null, bool physics = false, string[]? ammoIds = null)
     {
         Host = new HeadlessHost(new HeadlessOptions { FrameSeconds = Frame });
         var runtime = Host.Runtime;
@@ -65,8 +65,8 @@ internal sealed class LevelFlowStage : IDisposable
         SignalsInstaller.DeclareAll(Bus);
         Record();
 
-        var ammo = Enumerable.Range(0, 4)
-            .Select(i => new AmmoSetup { Id = "Ammo" + i, Price = i * 100, ProjectileTemplate = ProjectileTemplates.Rocket }).ToArray();
+        var ammo = (ammoIds ?? Enumerable.Range(0, 4).Select(i => "Ammo" + i).ToArray())
+            .Select((id, i) => new AmmoSetup { Id = id, Price = i * 100, ProjectileTemplate = ProjectileTemplates.Rocket }).ToArray();
         Settings = new LevelSettings
         {
             Levels = levels.Select(l => l.Name).ToArray(),

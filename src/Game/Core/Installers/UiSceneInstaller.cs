@@ -1,6 +1,7 @@
 using Boomstage.Engine.Injection;
 using Boomstage.Engine.UI;
 using Game.Core.Boot;
+using Game.Debugging;
 using Game.Input;
 using Game.Services.Quests;
 using Quests;
@@ -20,5 +21,6 @@ public sealed class UiSceneInstaller : Installer
         Container.Install<QuestSettingsInstaller>();
         Container.Install<QuestModuleInstaller>();
         Container.BindInterfacesAndSelfTo<QuestEventsReporter>().AsSingle().NonLazy();
+        Container.Bind<DebugController>().AsSingle();
     }
 }
