@@ -10,5 +10,6 @@ public sealed record LaunchOptions
     public string? ScreenshotPath { get; init; }
     public string? Demo { get; init; }
     public bool Debug { get; init; }
+    public string? RecordAudioPath { get; init; }
     public bool Help { get; init; }
 }

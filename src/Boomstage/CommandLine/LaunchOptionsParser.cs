@@ -18,6 +18,7 @@ public static class LaunchOptionsParser
           --screenshot FILE    write a PNG of the last frame before quitting (window only)
           --demo NAME          open an engine demo instead of the game
           --debug              open the debug console (F1) from the start
+          --record-audio FILE  write the run's sound to a WAV file (headless only)
           --help               show this text
         """;
 
@@ -57,6 +58,7 @@ public static class LaunchOptionsParser
                     case "--screenshot": o = o with { ScreenshotPath = Value() }; break;
                     case "--demo": o = o with { Demo = Value() }; break;
                     case "--debug": o = o with { Debug = true }; break;
+                    case "--record-audio": o = o with { RecordAudioPath = Value() }; break;
                     case "--help" or "-h": o = o with { Help = true }; break;
                     default: return (null, $"Unknown option '{arg}'.");
                 }
@@ -69,6 +71,8 @@ public static class LaunchOptionsParser
 
         if (o.Headless && o.ScreenshotPath is not null)
             return (null, "Option --screenshot needs the window; it cannot be used with --headless.");
+        if (!o.Headless && o.RecordAudioPath is not null)
+            return (null, "Option --record-audio works with --headless only; the window plays its sound.");
         return (o, null);
     }
 }
