@@ -11,6 +11,7 @@ public static class Demos
     {
         DemoScenes.PhysicsDemo.Register();
         DemoScenes.ShotDemo.Register();
+        DemoScenes.SceneryDemo.Register();
         DemoScenes.KindDemo.Register();
     }
 

@@ -1,4 +1,5 @@
 using Boomstage.Engine.Resources;
+using Game.Gameplay.Levels;
 using Game.Gameplay.Levels.Files;
 using Game.Gameplay.Templates;
 
@@ -48,6 +49,9 @@ public sealed class LevelFileReaderTests
         { Level(Stage(enemies: """[{ "Template": "E", "Position": [0, 0], "Facing": "Up" }]""")), 0, "Enemies[0].Facing" },
         { Level(Stage(enemies: """[{ "Template": "E", "Position": [0, 0], "Health": 0 }]""")), 0, "Enemies[0].Health" },
         { Level(Stage(enemies: """[{ "Template": "E", "Position": [0, 0], "Armor": "yes" }]""")), 0, "Enemies[0].Armor" },
+        { $$"""{ "Environment": "Moon", "Stages": [{{Stage()}}] }""", null, "Environment" },
+        { $$"""{ "Environment": "city", "Stages": [{{Stage()}}] }""", null, "Environment" },
+        { $$"""{ "Environment": "1", "Stages": [{{Stage()}}] }""", null, "Environment" },
         // A level placed inside a level would build levels without end.
         { Level(Stage(pieces: """[{ "Template": "Levels/Test", "Position": [0, 0] }]""")), 0, "Pieces[0].Template" },
         { Level(Stage(enemies: """[{ "Template": "E", "Position": [0, 0], "Weapon": "levels/Grass_1" }]""")), 0, "Enemies[0].Weapon" },
@@ -90,6 +94,16 @@ public sealed class LevelFileReaderTests
         var error = Assert.Throws<LevelFileException>(() => LevelFileReader.Read("Test", File, text));
 
         Assert.Contains(path, error.Message);
+    }
+
+    [Theory]
+    [InlineData("\"Environment\": \"City\",", EnvironmentType.City)]
+    [InlineData("\"Environment\": \"Beach\",", EnvironmentType.Beach)]
+    [InlineData("", null)]
+    public void Environment_IsReadByName(string member, EnvironmentType? expected)
+    {
+        var level = LevelFileReader.Read("Test", File, $$"""{ {{member}} "Stages": [{{Stage()}}] }""");
+        Assert.Equal(expected, level.Environment);
     }
 
     [Theory]

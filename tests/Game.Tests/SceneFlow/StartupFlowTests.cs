@@ -9,6 +9,7 @@ using Game.Persistence;
 using Game.Settings;
 using Boomstage.Engine.Scenes;
 using Game.Core.Boot;
+using Game.UI.Framework;
 using Game.UI.Widgets;
 using VarnelCommon.SaveSystem;
 using VarnelCommon.Tests;
@@ -35,6 +36,27 @@ public sealed class StartupFlowTests : IDisposable
         Assert.Equal(SaveFolder.Fixture("SaveableState.sav"), folder.Bytes("SaveableState.sav"));
         Assert.Equal(["Ui", "Game"], run.Host.Runtime.Scenes.LoadedScenes.Select(s => s.Name));
         Assert.Equal(0, run.Host.Runtime.Log.ErrorCount);
+    }
+
+    [Fact]
+    public void ALevelListNamingAMissingFile_EndsTheGameRootAsAnUnhandledError()
+    {
+        var content = Path.Combine(folder.DataPath, "content");
+        foreach (var file in Directory.EnumerateFiles(GameRun.ShippedContent, "*", SearchOption.AllDirectories))
+        {
+            var copy = Path.Combine(content, Path.GetRelativePath(GameRun.ShippedContent, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+            File.Copy(file, copy);
+        }
+        var levels = Path.Combine(content, "settings", "LevelSettings.json");
+        File.WriteAllText(levels, File.ReadAllText(levels).Replace("\"Grass_1\"", "\"Nowhere_1\""));
+        using var run = new GameRun(folder, contentRoot: content);
+
+        var escaped = Assert.Throws<InvalidOperationException>(() => run.RunUntilPlaying());
+
+        Assert.StartsWith("An error escaped into the frame", escaped.Message);
+        Assert.Equal(1, run.Host.Runtime.UnhandledErrorCount);
+        Assert.Contains("Error catched in controller GameRootController", run.Host.Log.Messages(LogKind.Error));
     }
 
     [Fact]
@@ -77,10 +99,10 @@ public sealed class StartupFlowTests : IDisposable
             "loaded Ui Additive", "loaded Game Additive", "bar full", "unloading Loading at fill 1.00",
         ], events);
         Assert.True(barFull);
-        var rootFrames = host.Log.Entries.Where(e => e.Message == UiRootPlaceholder.StartedLine || e.Message == GameRootController.StartedLog)
+        var rootFrames = host.Log.Entries.Where(e => e.Message == UiRootController.StartedLine || e.Message == GameRootController.StartedLog)
             .ToDictionary(e => e.Message, e => e.Frame);
         Assert.Equal(loadedFrame["Game"], rootFrames[GameRootController.StartedLog]);
-        Assert.Equal(loadedFrame["Ui"] + 1, rootFrames[UiRootPlaceholder.StartedLine]);
+        Assert.Equal(loadedFrame["Ui"] + 1, rootFrames[UiRootController.StartedLine]);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Boomstage.Engine.Injection;
+using Game.Audio;
 using Boomstage.Engine.Resources;
 using Game.Core.Controllers;
 using Game.Gameplay.Armory;
@@ -7,7 +8,6 @@ using Game.Gameplay.Levels;
 using Game.Gameplay.Levels.Files;
 using Game.Gameplay.Templates;
 using Game.Persistence.Inventory;
-using Game.Services.Ads;
 using Game.Weapons;
 using Game.Settings;
 
@@ -29,7 +29,6 @@ public sealed class GameSceneInstaller : Installer
         Container.Bind<CameraService>().AsSingle();
         Container.Bind<InventoryModel>().AsSingle();
         Container.Bind<ProjectileFactory>().AsSingle();
-        // Advertising binds its own service where it is installed; without it no advertisement is shown.
-        if (!Container.HasBinding<CustomAdsService>()) Container.Bind<CustomAdsService>().AsSingle();
+        Container.BindInterfacesAndSelfTo<StageSounds>().AsSingle().NonLazy();
     }
 }

@@ -44,7 +44,7 @@ public sealed class GameRootController : BaseController, IInitializable
     /// <summary>The level object on show.</summary>
     public SceneObject? Level => level;
 
-    public void Initialize() => _ = Start();
+    public void Initialize() => StartAsRoot();
 
     protected override async Task DoWorkAsync()
     {

@@ -15,7 +15,7 @@ public static class LevelFileReader
 {
     public const string DefaultPlayerTemplate = "Player/Default";
 
-    private static readonly string[] LevelMembers = ["Stages"];
+    private static readonly string[] LevelMembers = ["Environment", "Stages"];
     private static readonly string[] StageMembers = ["Name", "Origin", "Player", "Camera", "Pieces", "Enemies"];
     private static readonly string[] PlayerMembers = ["Template", "Position", "Shots"];
     private static readonly string[] CameraMembers = ["Position", "Rotation", "FieldOfView"];
@@ -66,9 +66,18 @@ public static class LevelFileReader
         if (stages.Count > LevelLimits.MaxStages)
             throw level.Fault("Stages", $"a level has at most {LevelLimits.MaxStages} stages, not {stages.Count}.");
 
+        EnvironmentType? environment = null;
+        if (level.OptionalString(obj, "Environment") is { } named)
+        {
+            // Names only: a number would slip through Enum.TryParse.
+            if (!Enum.GetNames<EnvironmentType>().Contains(named, StringComparer.Ordinal) || !Enum.TryParse<EnvironmentType>(named, out var parsed))
+                throw level.Fault("Environment", $"expected one of {string.Join(", ", Enum.GetNames<EnvironmentType>())}, not \"{named}\".");
+            environment = parsed;
+        }
+
         var result = new StageDefinition[stages.Count];
         for (var i = 0; i < stages.Count; i++) result[i] = ReadStage(new Fields(file, i, ""), stages[i], i);
-        return new LevelDefinition(name, file, result);
+        return new LevelDefinition(name, file, result, environment);
     }
 
     private static StageDefinition ReadStage(Fields f, JToken token, int index)
