@@ -104,7 +104,7 @@ public static class Program
         using var interrupt = QuitOn(PosixSignal.SIGINT, runtime);
         using var terminate = QuitOn(PosixSignal.SIGTERM, runtime);
         if (!Demos.Start(runtime, options.Demo)) return 2;
-        if (options.Demo is null) GameBootstrap.Boot(runtime);
+        if (options.Demo is null) GameBootstrap.Boot(runtime, options.Debug);
         var recorder = options.RecordAudioPath is null ? null : new RecordingAudioOutput();
         if (recorder is not null) AudioSystem.Of(runtime).Output = recorder;
 
@@ -139,7 +139,7 @@ public static class Program
         using var interrupt = QuitOn(PosixSignal.SIGINT, runtime);
         using var terminate = QuitOn(PosixSignal.SIGTERM, runtime);
         if (!Demos.Start(runtime, options.Demo)) return 2;
-        if (options.Demo is null) GameBootstrap.Boot(runtime);
+        if (options.Demo is null) GameBootstrap.Boot(runtime, options.Debug);
         host.Run();
         return 0;
     }

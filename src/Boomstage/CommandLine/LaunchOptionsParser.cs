@@ -17,6 +17,7 @@ public static class LaunchOptionsParser
           --seed N             seed the game's randomness
           --screenshot FILE    write a PNG of the last frame before quitting (window only)
           --demo NAME          open an engine demo instead of the game
+          --debug              open the debug console (F1) from the start
           --record-audio FILE  write the run's sound to a WAV file (headless only)
           --help               show this text
         """;
@@ -61,6 +62,7 @@ public static class LaunchOptionsParser
                     case "--seed": o = o with { Seed = Number(Value()) }; break;
                     case "--screenshot": o = o with { ScreenshotPath = Value() }; break;
                     case "--demo": o = o with { Demo = Value() }; break;
+                    case "--debug": o = o with { Debug = true }; break;
                     case "--record-audio": o = o with { RecordAudioPath = Value() }; break;
                     case "--help" or "-h": o = o with { Help = true }; break;
                     default: return (null, $"Unknown option '{arg}'.");
