@@ -1,5 +1,7 @@
 using Game.UI.Framework;
+using Game.UI.LooseWindow;
 using Game.UI.MainWindow;
+using Game.UI.VictoryWindow;
 
 namespace Game.UI;
 
@@ -9,5 +11,7 @@ public static class UiViews
     public static IReadOnlyList<UiViewTemplate> All { get; } =
     [
         UiViewTemplate.Of<MainWindowView>(MainWindowTemplate.Build),
+        UiViewTemplate.Of<VictoryWindowView>(VictoryWindowTemplate.Build),
+        UiViewTemplate.Of<LooseWindowView>(LooseWindowTemplate.Build),
     ];
 }

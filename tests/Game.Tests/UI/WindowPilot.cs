@@ -2,7 +2,9 @@ using Boomstage.Engine.Core;
 using Boomstage.Engine.Hosting;
 using Boomstage.Engine.Injection;
 using Boomstage.Engine.UI;
+using Game.UI.LooseWindow;
 using Game.UI.MainWindow;
+using Game.UI.VictoryWindow;
 
 namespace Game.Tests.UI;
 
@@ -14,13 +16,20 @@ namespace Game.Tests.UI;
 internal sealed class WindowPilot : ITickable
 {
     private readonly HeadlessHost host;
-    private readonly DiContainer container;
+    private readonly Func<Type, object?> find;
+    // Views are single instances: once found they are kept, so the pilot allocates nothing per frame.
+    private readonly Dictionary<Type, object> found = new();
     private bool pressed;
 
-    public WindowPilot(HeadlessHost host, DiContainer container)
+    /// <param name="find">Finds a window's view, or gives null while it does not exist.</param>
+    public WindowPilot(HeadlessHost host, Func<Type, object?> find)
     {
         this.host = host;
-        this.container = container;
+        this.find = find;
+    }
+
+    public WindowPilot(HeadlessHost host, DiContainer container) : this(host, container.Resolve)
+    {
     }
 
     public bool Enabled { get; set; } = true;
@@ -36,9 +45,22 @@ internal sealed class WindowPilot : ITickable
             return;
         }
         if (!Enabled) return;
-        var main = container.Resolve<MainWindowView>();
-        if (main.SceneObject.ActiveInHierarchy && main.IsWaitingForStart) Press(main.startClicker.GetComponent<RectTransform>()!);
+        if (Find<MainWindowView>() is { } main && main.SceneObject.ActiveInHierarchy && main.IsWaitingForStart)
+            Press(main.startClicker.GetComponent<RectTransform>()!);
+        else if (Live(Find<VictoryWindowView>()?.nextButton) is { } next) Press(next);
+        else if (Live(Find<LooseWindowView>()?.restartButton) is { } restart) Press(restart);
     }
+
+    private T? Find<T>() where T : class
+    {
+        if (found.TryGetValue(typeof(T), out var known)) return (T)known;
+        if (find(typeof(T)) is not T view) return null;
+        found[typeof(T)] = view;
+        return view;
+    }
+
+    private static RectTransform? Live(Button? button) =>
+        button is not null && button.SceneObject.ActiveInHierarchy && button.Interactable ? button.GetComponent<RectTransform>() : null;
 
     /// <summary>Presses the middle of a UI rectangle now; the finger lifts on the next frame.</summary>
     public void Press(RectTransform target)
