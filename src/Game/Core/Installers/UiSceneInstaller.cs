@@ -2,6 +2,7 @@ using Boomstage.Engine.Injection;
 using Boomstage.Engine.Scenes;
 using Boomstage.Engine.UI;
 using Game.Core.Controllers;
+using Game.Debugging;
 using Game.Input;
 using Game.Services.Ads;
 using Game.Services.Analytics;
@@ -54,5 +55,6 @@ public sealed class UiSceneInstaller : Installer
         Container.Install<QuestSettingsInstaller>();
         Container.Install<QuestModuleInstaller>();
         Container.BindInterfacesAndSelfTo<QuestEventsReporter>().AsSingle().NonLazy();
+        Container.Bind<DebugController>().AsSingle();
     }
 }
