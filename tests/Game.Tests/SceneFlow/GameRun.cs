@@ -1,5 +1,6 @@
 using Boomstage.Engine.Hosting;
 using Boomstage.Engine.Injection.Contexts;
+using Boomstage.Platform;
 using Boomstage.Platform.Device;
 using Game.Core.Boot;
 using Game.Gameplay.Levels;
@@ -13,14 +14,14 @@ internal sealed class GameRun : IDisposable
 {
     public static readonly DeviceInfo Desktop = new("Linux 6.8.0-45-generic #45-Ubuntu SMP", "test machine", 4096, 8);
 
-    public GameRun(SaveFolder folder)
+    public GameRun(SaveFolder folder, Func<HeadlessHost, DesktopPlatform>? platform = null)
     {
         Host = new HeadlessHost(new HeadlessOptions
         {
             DataPath = folder.DataPath,
             ContentRoot = Path.Combine(AppContext.BaseDirectory, "content"),
         });
-        Project = GameStartup.Boot(Host.Runtime, new PlatformInstaller(folder.Clock, Desktop));
+        Project = GameStartup.Boot(Host.Runtime, new PlatformInstaller(folder.Clock, Desktop, platform?.Invoke(Host)));
     }
 
     public HeadlessHost Host { get; }

@@ -8,6 +8,7 @@ using Game.Common;
 using Game.Core.Installers;
 using Game.Core.SceneFlow;
 using Game.Services.Analytics;
+using Game.Services.RemoteConfig;
 using Game.UI.Widgets;
 using VarnelCommon.Extensions;
 using VarnelCommon.SaveSystem;
@@ -38,6 +39,8 @@ public static class GameStartup
             new SettingsInstaller(),
             new ProjectMonoInstaller(),
             new AnalyticsInstaller(),
+            new IntegrationInstaller(),
+            new RemoteConfigInstaller(),
             new UserProfileInstaller());
 
         project.RegisterSceneInstallers(GameScenes.Splash, static _ => new SplashSceneInstaller());
