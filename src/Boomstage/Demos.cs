@@ -11,6 +11,8 @@ public static class Demos
     {
         DemoScenes.PhysicsDemo.Register();
         DemoScenes.ShotDemo.Register();
+        DemoScenes.SceneryDemo.Register();
+        DemoScenes.KindDemo.Register();
     }
 
     public static IEnumerable<string> Names => All.Keys.Order();

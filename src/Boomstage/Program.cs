@@ -1,5 +1,6 @@
 using Boomstage.Boot;
 using Boomstage.CommandLine;
+using Boomstage.Engine.Audio;
 using Boomstage.Engine.Core;
 using Boomstage.Engine.Desktop.Hosting;
 using Boomstage.Engine.Hosting;
@@ -26,7 +27,8 @@ public static class Program
 
         var dataPath = DataFolder.Resolve(options.DataDir);
         using var fileLog = new FileLogSink(Path.Combine(dataPath, "Logs", "boomstage.log"));
-        var console = new ConsoleLogSink();
+        // raylib's own start-up lines belong in the log file; its warnings still reach the console.
+        var console = new ConsoleLogSink { HiddenPlainPrefixes = { DesktopHost.LibraryLogPrefix } };
         Log? activeLog = null;
 
         AppDomain.CurrentDomain.UnhandledException += (_, e) =>
@@ -37,7 +39,8 @@ public static class Program
         };
         TaskScheduler.UnobservedTaskException += (_, e) =>
         {
-            activeLog?.Exception(e.Exception);
+            if (Log.IsCancellation(e.Exception)) activeLog?.Info(EngineRuntime.CancelledLog + e.Exception.Message);
+            else activeLog?.Exception(e.Exception);
             e.SetObserved();
         };
 
@@ -70,6 +73,8 @@ public static class Program
         AttachLog(runtime, fileLog, console, setLog);
         if (!Demos.Start(runtime, options.Demo)) return 2;
         if (options.Demo is null) GameBootstrap.Boot(runtime);
+        var recorder = options.RecordAudioPath is null ? null : new RecordingAudioOutput();
+        if (recorder is not null) AudioSystem.Of(runtime).Output = recorder;
 
         var frames = 0;
         while (!runtime.QuitRequested && (options.Frames is null || frames < options.Frames))
@@ -78,6 +83,11 @@ public static class Program
             frames++;
         }
         runtime.Log.Info($"Headless run ended after {frames} frames ({runtime.Time.GameTime:0.00} s of game time)");
+        if (recorder is not null)
+        {
+            recorder.WriteWav(options.RecordAudioPath!);
+            runtime.Log.Info($"Sound written to {options.RecordAudioPath} ({recorder.Seconds:0.00} s)");
+        }
         return runtime.UnhandledErrorCount == 0 ? 0 : 1;
     }
 

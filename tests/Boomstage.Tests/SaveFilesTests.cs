@@ -13,7 +13,8 @@ public sealed class SaveFilesTests
 
             var (code, output) = GameProcess.Run(args);
             Assert.True(code == 0, output);
-            Assert.Equal(["AnalyticsData.sav", "SaveableState.sav", "UserData.sav", "UserInventory.sav"],
+            Assert.Equal(["AchievementsData.sav", "AnalyticsData.sav", "DailyQuestData.sav", "OptionsState.sav", "SaveableState.sav", "UserData.sav",
+                    "UserInventory.sav"],
                 Directory.GetFiles(saves).Select(Path.GetFileName).Order(StringComparer.Ordinal));
             var installed = File.ReadAllText(Path.Combine(saves, "AnalyticsData.sav"));
             var userData = Path.Combine(saves, "UserData.sav");

@@ -34,6 +34,14 @@ internal sealed class SaveFolder : IDisposable
         File.WriteAllText(PathOf(fileName), text);
     }
 
+    /// <summary>A named pipe at the path: opening it blocks until the other end is opened.</summary>
+    public static void MakePipe(string path)
+    {
+        using var mkfifo = System.Diagnostics.Process.Start("mkfifo", path);
+        mkfifo.WaitForExit();
+        Assert.Equal(0, mkfifo.ExitCode);
+    }
+
     public byte[] Bytes(string fileName) => File.ReadAllBytes(PathOf(fileName));
 
     public string[] Files() => Directory.GetFiles(SavesPath).Select(Path.GetFileName).Order(StringComparer.Ordinal).ToArray()!;

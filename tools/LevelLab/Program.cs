@@ -1,8 +1,8 @@
 using Boomstage.Engine.Core;
 using Boomstage.Engine.Resources;
-using Game.Gameplay.Levels;
 using Game.Gameplay.Levels.Files;
 using Game.Gameplay.Templates;
+using Game.Settings;
 
 namespace LevelLab;
 
@@ -18,12 +18,13 @@ public static class Program
         }
         return args[0] switch
         {
-            "validate" => Validate(args.Length > 1 ? args[1] : ContentLocator.Find()),
+            "validate" => Validate(args.Length > 1 ? args[1] : ContentLocator.Find(), Console.Out, Console.Error),
             _ => Unknown(args[0]),
         };
     }
 
-    private static int Validate(string contentRoot)
+    /// <summary>Reads and builds every listed level as the game does; 0 when all are sound, 1 with each fault on <paramref name="errors"/>.</summary>
+    public static int Validate(string contentRoot, TextWriter output, TextWriter errors)
     {
         var resources = new ResourceStore(contentRoot);
         StageTemplates.Register(resources);
@@ -32,9 +33,9 @@ public static class Program
         {
             settings = resources.Load<LevelSettings>(LevelSettings.ResourcePath);
         }
-        catch (Exception e) when (e is ResourceNotFoundException or ResourceLoadException)
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
-            Console.Error.WriteLine(e.Message);
+            errors.WriteLine(e.Message);
             return 1;
         }
 
@@ -47,12 +48,13 @@ public static class Program
                 var level = LevelFileReader.ReadFile(name, LevelTemplates.FileOf(contentRoot, name));
                 LevelBuilder.Build(level, resources).DestroyNow();
                 var environment = settings.GetEnvironment(i)?.Type.ToString() ?? "no environment";
-                Console.WriteLine($"{name}: {level.Stages.Count} stages, {level.EnemiesCount} enemies, {environment}");
+                output.WriteLine($"{name}: {level.Stages.Count} stages, {level.EnemiesCount} enemies, {environment}");
                 if (settings.GetEnvironment(i) is null) faults++;
             }
-            catch (Exception e) when (e is LevelFileException or ArgumentException)
+            catch (Exception e) when (e is not OutOfMemoryException)
             {
-                Console.Error.WriteLine(e.Message);
+                // A fault the reader did not foresee is still this level's fault, reported like the others.
+                errors.WriteLine(e is LevelFileException or ArgumentException ? e.Message : $"{name}: {e.GetType().Name}: {e.Message}");
                 faults++;
             }
         }

@@ -13,7 +13,6 @@ using Game.Common;
 using Game.Core.Controllers;
 using Game.Enemy;
 using Game.Gameplay;
-using Game.Gameplay.Physics;
 using Game.Gameplay.Stages;
 using Game.Gameplay.Templates;
 using Game.Settings;

@@ -17,6 +17,7 @@ public static class LaunchOptionsParser
           --seed N             seed the game's randomness
           --screenshot FILE    write a PNG of the last frame before quitting (window only)
           --demo NAME          open an engine demo instead of the game
+          --record-audio FILE  write the run's sound to a WAV file (headless only)
           --help               show this text
         """;
 
@@ -55,6 +56,7 @@ public static class LaunchOptionsParser
                     case "--seed": o = o with { Seed = Number(Value()) }; break;
                     case "--screenshot": o = o with { ScreenshotPath = Value() }; break;
                     case "--demo": o = o with { Demo = Value() }; break;
+                    case "--record-audio": o = o with { RecordAudioPath = Value() }; break;
                     case "--help" or "-h": o = o with { Help = true }; break;
                     default: return (null, $"Unknown option '{arg}'.");
                 }
@@ -67,6 +69,8 @@ public static class LaunchOptionsParser
 
         if (o.Headless && o.ScreenshotPath is not null)
             return (null, "Option --screenshot needs the window; it cannot be used with --headless.");
+        if (!o.Headless && o.RecordAudioPath is not null)
+            return (null, "Option --record-audio works with --headless only; the window plays its sound.");
         return (o, null);
     }
 }

@@ -24,6 +24,9 @@ public sealed class ScriptedShotInput : IInputSource
     private int frame = -1;
     private PlayerView? player;
 
+    /// <summary>Runs once, when the player is first asked for a shot and the drag begins.</summary>
+    public Action<PlayerView>? BeforeDrag { get; init; }
+
     public ScriptedShotInput(EngineRuntime runtime, IInputSource screen, Vector2 fromShare, Vector2 pullShare, bool release, double freezeAfter)
     {
         this.freezeAfter = freezeAfter;
@@ -45,6 +48,7 @@ public sealed class ScriptedShotInput : IInputSource
             player ??= FindPlayer();
             if (player is null || !player.IsAskingForShot) return;
             frame = 0;
+            BeforeDrag?.Invoke(player);
         }
         frame++;
         if (frame == PullFrames + 1) pulledAt = runtime.Time.GameTime;

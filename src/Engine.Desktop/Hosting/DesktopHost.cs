@@ -1,5 +1,7 @@
 using System.Numerics;
+using Boomstage.Engine.Audio;
 using Boomstage.Engine.Core;
+using Boomstage.Engine.Desktop.Audio;
 using Boomstage.Engine.Desktop.Rendering;
 using Boomstage.Engine.Desktop.UI;
 using Boomstage.Engine.Logging;
@@ -14,8 +16,12 @@ namespace Boomstage.Engine.Desktop.Hosting;
 /// </summary>
 public sealed class DesktopHost : IDisposable
 {
+    /// <summary>Starts every line raylib writes to the log.</summary>
+    public const string LibraryLogPrefix = "raylib: ";
+
     private readonly DesktopHostOptions options;
     private readonly UiDrawLayer uiLayer;
+    private readonly DesktopInputSource input = new();
     private bool windowOpen;
     private bool disposed;
 
@@ -36,11 +42,12 @@ public sealed class DesktopHost : IDisposable
         if (!windowOpen) throw new InvalidOperationException("The window could not be opened (is a display available?).");
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(225, 487);
-        Runtime.InputSource = new DesktopInputSource();
+        Runtime.InputSource = input;
         Renderer = Runtime.AddSystem(new DesktopRenderer());
         Scene = new SceneDrawLayer(Runtime);
         Renderer.AddLayer(Scene);
         uiLayer = UiDrawLayer.Attach(Runtime, Renderer);
+        Runtime.Application.FullscreenChanged += FollowFullscreen;
     }
 
     public EngineRuntime Runtime { get; }
@@ -53,6 +60,8 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Runs frames until the window closes, the game quits or the frame budget of the options is spent.</summary>
     public void Run()
     {
+        // Opened here rather than in the constructor so its one line reaches the log sinks attached since.
+        AudioSystem.Of(Runtime).Output = RaylibAudioOutput.Open(Runtime.Log);
         var frames = 0;
         var wasFocused = true;
         var wasMinimized = false;
@@ -66,9 +75,10 @@ public sealed class DesktopHost : IDisposable
                 Raylib.SetTargetFPS(Math.Max(0, targetFps));
             }
 
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)
-                || (Raylib.IsKeyPressed(KeyboardKey.Enter) && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt))))
-                Raylib.ToggleBorderlessWindowed();
+            input.CollectKeyPresses();
+            if (input.WasPressed(KeyboardKey.F11)
+                || (input.WasPressed(KeyboardKey.Enter) && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt))))
+                Runtime.Application.SetFullscreen(!Runtime.Application.IsFullscreen);
 
             var focused = Raylib.IsWindowFocused();
             if (focused != wasFocused)
@@ -95,12 +105,19 @@ public sealed class DesktopHost : IDisposable
         Runtime.Application.Quit();
     }
 
+    // Borderless fullscreen on the window's monitor, or back to a window.
+    private void FollowFullscreen(bool fullscreen)
+    {
+        if (windowOpen && Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) != fullscreen) Raylib.ToggleBorderlessWindowed();
+    }
+
     public static Vector2 WindowSize => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
     public void Dispose()
     {
         if (disposed) return;
         disposed = true;
+        Runtime.Application.FullscreenChanged -= FollowFullscreen;
         Runtime.Dispose();
         uiLayer.Dispose();
         Scene.Dispose();

@@ -10,6 +10,9 @@ internal static unsafe class RaylibLogBridge
 {
     private static Log? target;
 
+    /// <summary>While set, raylib's warnings are written as plain lines (the log file only, not the console).</summary>
+    public static bool DemoteWarnings { get; set; }
+
     public static void Attach(Log log)
     {
         target = log;
@@ -24,8 +27,8 @@ internal static unsafe class RaylibLogBridge
         var log = target;
         if (log is null) return;
         string message;
-        try { message = "raylib: " + Raylib_cs.Logging.GetLogMessage(new IntPtr(text), new IntPtr(args)); }
-        catch (Exception) { message = "raylib: " + Marshal.PtrToStringUTF8(new IntPtr(text)); }
+        try { message = DesktopHost.LibraryLogPrefix + Raylib_cs.Logging.GetLogMessage(new IntPtr(text), new IntPtr(args)); }
+        catch (Exception) { message = DesktopHost.LibraryLogPrefix + Marshal.PtrToStringUTF8(new IntPtr(text)); }
 
         switch ((TraceLogLevel)level)
         {
@@ -33,11 +36,12 @@ internal static unsafe class RaylibLogBridge
             case TraceLogLevel.Fatal:
                 log.Error(message);
                 break;
-            case TraceLogLevel.Warning:
-                log.Warning(message);
-                break;
+            case TraceLogLevel.Warning when DemoteWarnings:
             case TraceLogLevel.Info:
                 log.Info(message);
+                break;
+            case TraceLogLevel.Warning:
+                log.Warning(message);
                 break;
         }
     }

@@ -136,8 +136,10 @@ public sealed class Animator : Component
 
     private AnimatorTransition? Pick(IReadOnlyList<AnimatorTransition> candidates, LayerState l)
     {
-        foreach (var t in candidates)
+        // Indexed: a foreach over the interface would box its enumerator on every frame of every animator.
+        for (var i = 0; i < candidates.Count; i++)
         {
+            var t = candidates[i];
             if (t.Triggers.Count == 0 && !t.HasExitTime) continue;
             var ready = true;
             foreach (var trigger in t.Triggers) ready &= triggers.Contains(trigger);

@@ -7,9 +7,20 @@ public sealed class ApplicationEvents
     public bool IsPaused { get; private set; }
     public bool IsQuitting { get; private set; }
 
+    /// <summary>Whether the window fills the screen; a host with a window follows changes and reports its own.</summary>
+    public bool IsFullscreen { get; private set; }
+
     public event Action<bool>? FocusChanged;
     public event Action<bool>? PauseChanged;
     public event Action? Quitting;
+    public event Action<bool>? FullscreenChanged;
+
+    public void SetFullscreen(bool fullscreen)
+    {
+        if (fullscreen == IsFullscreen) return;
+        IsFullscreen = fullscreen;
+        FullscreenChanged?.Invoke(fullscreen);
+    }
 
     public void SetFocus(bool hasFocus)
     {

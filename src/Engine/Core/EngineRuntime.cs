@@ -31,6 +31,8 @@ public sealed class EngineRuntime : IDisposable
         Loop = new MainLoop(this, options.Clock);
     }
 
+    public const string CancelledLog = "Cancelled: ";
+
     public Time Time { get; }
 
     public MainLoop Loop { get; }
@@ -71,6 +73,12 @@ public sealed class EngineRuntime : IDisposable
     /// <summary>Logs an error that nothing caught, as an engine reports an unhandled error of its main thread.</summary>
     public void ReportUnhandled(Exception e)
     {
+        // A flow cancelled because its scene or the game ended did what it was asked: a line, not an error with a trace.
+        if (Log.IsCancellation(e))
+        {
+            Log.Info(CancelledLog + e.Message);
+            return;
+        }
         UnhandledErrorCount++;
         FirstUnhandledError ??= e;
         Log.Exception(e);

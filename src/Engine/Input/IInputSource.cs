@@ -13,4 +13,7 @@ public interface IInputSource
 
     /// <summary>Keys pressed this frame, by name (for example "F1", "Escape"); hosts without a keyboard add none.</summary>
     void PollKeys(HashSet<string> pressedThisFrame) { }
+
+    /// <summary>Keys held down now, by the same names; hosts without a keyboard add none.</summary>
+    void PollHeldKeys(HashSet<string> held) { }
 }

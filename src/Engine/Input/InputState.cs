@@ -13,6 +13,7 @@ public sealed class InputState
     private readonly List<int> gone = new();
     private readonly List<Touch> touches = new();
     private readonly HashSet<string> keys = new(StringComparer.Ordinal);
+    private readonly HashSet<string> heldKeys = new(StringComparer.Ordinal);
 
     public Vector2 ScreenSize { get; private set; } = new(1125, 2436);
 
@@ -32,7 +33,11 @@ public sealed class InputState
 
     public Vector2 PrimaryPosition { get; private set; }
 
+    /// <summary>The key went down since the last frame (even if it is already up again).</summary>
     public bool KeyPressed(string key) => keys.Contains(key);
+
+    /// <summary>The key is down now.</summary>
+    public bool KeyHeld(string key) => heldKeys.Contains(key);
 
     public Touch GetTouch(int index) => touches[index];
 
@@ -41,6 +46,7 @@ public sealed class InputState
     {
         touches.Clear();
         keys.Clear();
+        heldKeys.Clear();
         raw.Clear();
         if (source is null)
         {
@@ -51,6 +57,7 @@ public sealed class InputState
         ScreenSize = source.ScreenSize;
         source.Poll(raw);
         source.PollKeys(keys);
+        source.PollHeldKeys(heldKeys);
 
         var wasPressed = PrimaryPressed;
         PrimaryPressed = false;

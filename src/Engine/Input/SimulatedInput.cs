@@ -12,6 +12,7 @@ public sealed class SimulatedInput : IInputSource
     private readonly Dictionary<int, Queue<RawContact>> queued = new();
     private readonly Dictionary<int, RawContact> current = new();
     private readonly Queue<string> keys = new();
+    private readonly HashSet<string> held = new(StringComparer.Ordinal);
     private readonly List<int> lifted = new();
 
     public SimulatedInput(Vector2 screenSize)
@@ -33,7 +34,16 @@ public sealed class SimulatedInput : IInputSource
 
     public void Cancel(int finger = 0) => Enqueue(new RawContact(finger, false, LastPosition(finger), Canceled: true));
 
+    /// <summary>A tap: seen as pressed in the next frame, never as held.</summary>
     public void PressKey(string key) => keys.Enqueue(key);
+
+    /// <summary>Puts a key down: pressed in the next frame and held until <see cref="ReleaseKey"/>.</summary>
+    public void HoldKey(string key)
+    {
+        if (held.Add(key)) keys.Enqueue(key);
+    }
+
+    public void ReleaseKey(string key) => held.Remove(key);
 
     public bool HasQueued => queued.Values.Any(q => q.Count > 0);
 
@@ -57,6 +67,8 @@ public sealed class SimulatedInput : IInputSource
     {
         while (keys.Count > 0) pressedThisFrame.Add(keys.Dequeue());
     }
+
+    public void PollHeldKeys(HashSet<string> heldNow) => heldNow.UnionWith(held);
 
     private void Enqueue(RawContact contact)
     {

@@ -5,11 +5,25 @@ public sealed class ConsoleLogSink : ILogSink
 {
     public LogKind MinimumKind { get; set; } = LogKind.Log;
 
+    /// <summary>Plain lines starting with one of these are left to the other sinks (a library's chatter belongs in the log file).</summary>
+    public List<string> HiddenPlainPrefixes { get; } = new();
+
+    /// <summary>Whether the console shows this line.</summary>
+    public bool Shows(in LogEntry entry) =>
+        entry.Kind >= MinimumKind && !(entry.Kind == LogKind.Log && IsHidden(entry.Message));
+
     public void Write(in LogEntry entry)
     {
-        if (entry.Kind < MinimumKind) return;
+        if (!Shows(entry)) return;
         var writer = entry.Kind == LogKind.Log ? Console.Out : Console.Error;
         writer.WriteLine(entry.ToString());
+    }
+
+    private bool IsHidden(string message)
+    {
+        foreach (var prefix in HiddenPlainPrefixes)
+            if (message.StartsWith(prefix, StringComparison.Ordinal)) return true;
+        return false;
     }
 
     public void Flush()

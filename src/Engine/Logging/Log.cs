@@ -54,9 +54,18 @@ public sealed class Log
     /// <summary>Writes the exception's type, message and (per policy) its trace.</summary>
     public void Exception(Exception exception) => Write(LogKind.Exception, Describe(exception), exception);
 
+    /// <summary>True for a cancellation, or an aggregate of nothing but cancellations.</summary>
+    public static bool IsCancellation(Exception e) =>
+        e is OperationCanceledException
+        || (e is AggregateException agg && agg.InnerExceptions.Count > 0 && agg.InnerExceptions.All(IsCancellation));
+
     public void Flush()
     {
-        foreach (var sink in sinks) sink.Flush();
+        foreach (var sink in sinks)
+        {
+            try { sink.Flush(); }
+            catch (IOException) { }
+        }
     }
 
     private void Write(LogKind kind, string message, Exception? exception)

@@ -36,6 +36,15 @@ public sealed class Collision
     /// </summary>
     public Vector3 RelativeVelocity { get; private set; }
 
+    /// <summary>
+    /// This side's own velocity as the contact began, before the solver acted: how fast this body was
+    /// moving when it met the other. Zero for a static collider.
+    /// </summary>
+    public Vector3 ImpactVelocity { get; private set; }
+
+    /// <summary>This side's own angular velocity as the contact began, before the solver acted (rad/s).</summary>
+    public Vector3 ImpactAngularVelocity { get; private set; }
+
     /// <summary>Total impulse the solver gave this side in the step the contact began (N·s).</summary>
     public Vector3 Impulse { get; private set; }
 
@@ -64,6 +73,8 @@ public sealed class Collision
         ThisCollider = self;
         Collider = other;
         RelativeVelocity = relativeVelocity;
+        ImpactVelocity = self.Body?.VelocityBeforeStep ?? Vector3.Zero;
+        ImpactAngularVelocity = self.Body?.AngularVelocityBeforeStep ?? Vector3.Zero;
         Impulse = impulse;
         if (points.Length < contacts.Length) points = new ContactPoint[contacts.Length];
         contacts.CopyTo(points);

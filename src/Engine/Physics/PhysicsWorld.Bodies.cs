@@ -14,6 +14,22 @@ public sealed partial class PhysicsWorld
     internal void AddRigidbody(Rigidbody rb)
     {
         if (rb.Body is not null || disposed) return;
+
+        // Take over the colliders on this object and below it that have no nearer rigid body.
+        colliderScratch.Clear();
+        rb.SceneObject.GetComponentsInChildren(colliderScratch);
+        colliderScratch.RemoveAll(c => !c.IsActiveAndEnabled || !ReferenceEquals(c.GetComponentInParent<Rigidbody>(), rb));
+        try
+        {
+            BodyCheck.Pose(rb.Transform);
+            foreach (var c in colliderScratch) BodyCheck.Shape(c);
+        }
+        catch (DegenerateBodyException)
+        {
+            colliderScratch.Clear();
+            throw;
+        }
+
         var body = CreateBody(rb.Transform, rb);
         rb.Body = body;
         var b = body.Body;
@@ -21,18 +37,30 @@ public sealed partial class PhysicsWorld
         b.AffectedByGravity = rb.UseGravity;
         b.DeactivationThreshold = (Settings.SleepAngularSpeed, Settings.SleepSpeed);
         b.Damping = (Math.Clamp(Settings.LinearDamping, 0f, 1f), Math.Clamp(Settings.AngularDamping, 0f, 1f));
-
-        // Take over the colliders on this object and below it that have no nearer rigid body.
-        colliderScratch.Clear();
-        rb.SceneObject.GetComponentsInChildren(colliderScratch);
         foreach (var c in colliderScratch)
         {
-            if (!c.IsActiveAndEnabled || !ReferenceEquals(c.GetComponentInParent<Rigidbody>(), rb)) continue;
             if (c.Body is not null) RemoveFromBody(c);
             Adopt(body, c);
         }
         colliderScratch.Clear();
         RebuildShapes(body);
+        try
+        {
+            BodyCheck.Mass(rb.Transform, b);
+        }
+        catch (DegenerateBodyException)
+        {
+            // The refused body takes its colliders out with it rather than leaving them behind as static walls.
+            var taken = body.Colliders.ToArray();
+            DestroyBody(body);
+            rb.Body = null;
+            foreach (var c in taken)
+            {
+                c.Body = null;
+                c.Shape = null;
+            }
+            throw;
+        }
         if (!rb.IsKinematic)
         {
             if (rb.Velocity != Vector3.Zero) b.Velocity = Conv.ToJ(rb.Velocity);
@@ -63,6 +91,7 @@ public sealed partial class PhysicsWorld
     internal void AttachCollider(Collider c)
     {
         if (c.Body is not null || disposed) return;
+        BodyCheck.Shape(c);
         var owner = c.GetComponentInParent<Rigidbody>();
         if (owner?.Body is { } body)
         {
@@ -72,6 +101,7 @@ public sealed partial class PhysicsWorld
             return;
         }
 
+        BodyCheck.Pose(c.Transform);
         var lone = CreateBody(c.Transform, null);
         lone.Body.MotionType = MotionType.Static;
         Adopt(lone, c);
@@ -112,6 +142,7 @@ public sealed partial class PhysicsWorld
 
     private PhysicsBody CreateBody(Scenes.Transform frame, Rigidbody? owner)
     {
+        sensorsStale = true;
         var b = world.CreateRigidBody();
         var body = new PhysicsBody(b, frame, owner) { Slot = bodies.Count };
         b.Tag = body;
@@ -130,6 +161,7 @@ public sealed partial class PhysicsWorld
 
     private void DestroyBody(PhysicsBody body)
     {
+        sensorsStale = true;
         ForgetContacts(body);
         foreach (var c in body.Colliders) DropOrphansOf(c);
         foreach (var c in body.Colliders) collidersByShape.Remove(c.Shape?.ShapeId ?? 0);
@@ -165,6 +197,7 @@ public sealed partial class PhysicsWorld
     /// <summary>Builds the body's Jitter2 shapes from its colliders, places its centre of mass and sets its mass.</summary>
     private void RebuildShapes(PhysicsBody pb)
     {
+        MarkSensorsStale(pb);
         var b = pb.Body;
         ForgetContacts(pb);
         foreach (var shape in b.Shapes) collidersByShape.Remove(shape.ShapeId);
@@ -235,6 +268,7 @@ public sealed partial class PhysicsWorld
 
     internal void SetMotion(PhysicsBody pb, MotionType motion)
     {
+        MarkSensorsStale(pb);
         var b = pb.Body;
         b.MotionType = motion;
         if (motion == MotionType.Kinematic)
@@ -252,6 +286,7 @@ public sealed partial class PhysicsWorld
 
     internal void OnBodyFilterChanged(PhysicsBody pb)
     {
+        MarkSensorsStale(pb);
         ForgetContacts(pb);
         RemoveArbiters(pb);
         if (!pb.IsStatic) pb.Body.SetActivationState(true);
@@ -270,7 +305,11 @@ public sealed partial class PhysicsWorld
     private void OnMatrixChanged()
     {
         foreach (var pb in bodies)
-            if (pb is not null && !pb.IsStatic) OnBodyFilterChanged(pb);
+        {
+            if (pb is null) continue;
+            MarkSensorsStale(pb);
+            if (!pb.IsStatic) OnBodyFilterChanged(pb);
+        }
     }
 
     private void RemoveArbiters(PhysicsBody pb)

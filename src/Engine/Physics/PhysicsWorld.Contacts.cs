@@ -26,7 +26,7 @@ public sealed partial class PhysicsWorld
     /// <summary>Collider pairs touching right now (through the solver or the sensor pass).</summary>
     public int TouchingPairCount => touching.Count;
 
-    // Raised inside Jitter2's step for both bodies of a new pair; the velocities here are from before the solver saw it.
+    // Raised inside Jitter2's step for both bodies of a new pair.
     private void OnBeginCollide(Arbiter a)
     {
         if (tracked.ContainsKey(a)) return;
@@ -36,8 +36,6 @@ public sealed partial class PhysicsWorld
         {
             A = ca,
             B = cb,
-            VelocityA = VelocityOf(a.Body1),
-            VelocityB = VelocityOf(a.Body2),
         });
         pending.Add(a);
     }
@@ -57,13 +55,37 @@ public sealed partial class PhysicsWorld
         var count = ReadContacts(a, track, out _, out var pushed, out var impulse);
         var pair = ColliderPair.Of(track.A, track.B);
         if (count == 0 || !pushed || touching.ContainsKey(pair)) return;
-        QueuePair(track.A, track.B, track.VelocityA, track.VelocityB, impulse, pointBuffer.AsSpan(0, count), trigger: false);
+        QueuePair(track.A, track.B, ApproachVelocity(a.Body1), ApproachVelocity(a.Body2), impulse, pointBuffer.AsSpan(0, count), trigger: false);
     }
 
-    private static Vector3 VelocityOf(RigidBody b)
+    // A contact reports the speed at which its bodies met: what they had before this step's solve, since
+    // the solver (speculative contacts included) slows them before the surfaces touch.
+    private static Vector3 ApproachVelocity(RigidBody b) => b.Tag is PhysicsBody pb ? pb.VelocityBeforeStep : Vector3.Zero;
+
+    private void RememberApproachVelocities()
     {
-        if (b.Tag is not PhysicsBody { Owner: { } owner }) return Vector3.Zero;
-        return owner.IsKinematic ? owner.Velocity : Conv.ToN(b.Velocity);
+        for (var i = 0; i < bodies.Count; i++)
+        {
+            var pb = bodies[i];
+            if (pb is null) continue;
+            var b = pb.Body;
+            if (pb.Owner is not { } owner || (!owner.IsKinematic && !b.IsActive))
+            {
+                pb.VelocityBeforeStep = pb.AngularVelocityBeforeStep = Vector3.Zero;
+                continue;
+            }
+            var linear = Conv.ToN(b.Velocity);
+            var angular = Conv.ToN(b.AngularVelocity);
+            // A kinematic body moved by its transform sweeps at the speed that carries it there this step;
+            // one left in place reports what code gave it.
+            if (owner.IsKinematic && linear == Vector3.Zero && angular == Vector3.Zero)
+            {
+                linear = owner.Velocity;
+                angular = owner.AngularVelocity;
+            }
+            pb.VelocityBeforeStep = linear;
+            pb.AngularVelocityBeforeStep = angular;
+        }
     }
 
     private void Release(ColliderPair pair)
@@ -102,13 +124,7 @@ public sealed partial class PhysicsWorld
 
             // A predicted contact counts once the surfaces meet, or once the solver had to push them apart
             // (a fast body stopped, or shoving another, before the shapes overlapped at a step's end).
-            if (count == 0 || (nearest > touchDistance && !pushed))
-            {
-                // Not touching yet: keep the latest approach velocities.
-                track.VelocityA = VelocityOf(a.Body1);
-                track.VelocityB = VelocityOf(a.Body2);
-                continue;
-            }
+            if (count == 0 || (nearest > touchDistance && !pushed)) continue;
 
             track.Reported = true;
             pending.RemoveAt(i);
@@ -118,7 +134,7 @@ public sealed partial class PhysicsWorld
             if (existed) continue; // already touching through another shape pair, or rebuilt within the last step
             if (sensorNow.Contains(pair)) continue; // a kinematic body that touched last step and was just let go
 
-            QueuePair(track.A, track.B, track.VelocityA, track.VelocityB, impulse, pointBuffer.AsSpan(0, count), trigger: false);
+            QueuePair(track.A, track.B, ApproachVelocity(a.Body1), ApproachVelocity(a.Body2), impulse, pointBuffer.AsSpan(0, count), trigger: false);
         }
         PurgeOrphans();
     }

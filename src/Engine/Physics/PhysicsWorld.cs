@@ -3,6 +3,7 @@ using Boomstage.Engine.Core;
 using Boomstage.Engine.Physics.Internal;
 using Jitter2;
 using Jitter2.Dynamics;
+using JThreadPool = Jitter2.Parallelization.ThreadPool;
 using JWorld = Jitter2.World;
 
 namespace Boomstage.Engine.Physics;
@@ -11,7 +12,8 @@ namespace Boomstage.Engine.Physics;
 /// The rigid-body world of one runtime, over Jitter2. Register it with
 /// <c>runtime.AddSystem(new PhysicsWorld(runtime, settings))</c>; each fixed step it (1) takes the poses
 /// of static and kinematic bodies from their transforms, (2) steps the solver in
-/// <see cref="PhysicsWorldSettings.Substeps"/> passes, deterministically and on this thread,
+/// <see cref="PhysicsWorldSettings.Substeps"/> passes, deterministically, on this thread or on
+/// <see cref="PhysicsWorldSettings.Threads"/> of Jitter2's workers,
 /// (3) writes dynamic bodies' poses to their transforms and (4) calls the collision-enter and
 /// trigger-enter handlers of pairs that began touching. Bodies are added in the order their
 /// components wake, so a scene built the same way runs the same way.
@@ -20,7 +22,10 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
 {
     private readonly EngineRuntime runtime;
     private readonly JWorld world;
+    private static readonly object WorkerPoolGate = new();
+
     private readonly List<PhysicsBody?> bodies = new();
+    private readonly int threads;
     private int liveBodies;
     private int holes;
     private int sensorSources;
@@ -32,6 +37,7 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
         this.runtime = runtime;
         Settings = settings ?? new PhysicsWorldSettings();
         Layers = Settings.Layers;
+        threads = Math.Max(0, Settings.Threads);
         world = new JWorld
         {
             SolveMode = SolveMode.Deterministic,
@@ -73,12 +79,14 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
         if (deltaTime <= 0f) return;
         SyncFromScene(deltaTime);
         CreatePendingJoints();
+        RememberApproachVelocities();
         events.Clear();
         eventPoints.Clear();
         stepping = true;
         try
         {
-            world.Step(deltaTime, multiThread: false);
+            if (threads == 1) world.Step(deltaTime, multiThread: false);
+            else StepOnWorkers(deltaTime);
         }
         finally
         {
@@ -89,6 +97,18 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
         CollectContacts();
         CollectSensorContacts();
         DispatchContacts();
+    }
+
+    private void StepOnWorkers(float deltaTime)
+    {
+        // The pool is shared by the whole process: its size must not change while another world is on it.
+        lock (WorkerPoolGate)
+        {
+            var pool = JThreadPool.Instance;
+            var wanted = threads > 0 ? threads : JThreadPool.ThreadCountSuggestion;
+            if (pool.ThreadCount != wanted) pool.ChangeThreadCount(wanted);
+            world.Step(deltaTime, multiThread: true);
+        }
     }
 
     /// <summary>A hash of every body's position and orientation in add order; equal runs give equal hashes.</summary>
@@ -135,16 +155,28 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
             if (pb is null) continue;
             if (pb.TriggerCount > 0 || pb.IsKinematic) sensorSources++;
             var frame = pb.Frame;
-            if (pb.ShapesDirty || (frame.Version != pb.SyncedVersion && frame.LossyScale != pb.SyncedScale)) RebuildShapes(pb);
+            var moved = frame.Version != pb.SyncedVersion;
+            if (pb.ShapesDirty || (moved && frame.LossyScale != pb.SyncedScale))
+            {
+                RebuildShapes(pb);
+                moved = true;
+            }
 
             var owner = pb.Owner;
+            var b = pb.Body;
+            // A new body counts as moved; so does any dynamic body awake now (the step may wake more).
+            pb.MovedThisStep |= moved || (owner is { IsKinematic: false } && b.IsActive);
+            if (pb.MovedThisStep)
+            {
+                if (owner is { IsKinematic: false }) dynamicMoved = true;
+                else fixedMoved = true;
+            }
             if (owner is null)
             {
                 if (frame.Version != pb.SyncedVersion) MoveStatic(pb);
                 continue;
             }
 
-            var b = pb.Body;
             if (owner.IsKinematic)
             {
                 DriveKinematic(pb, dt);
@@ -230,6 +262,8 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
             if (pb?.Owner is not { } owner) continue;
             owner.AfterStep();
             if (owner.IsKinematic || !pb.Body.IsActive) continue;
+            pb.MovedThisStep = true;
+            dynamicMoved = true;
             var frame = pb.Frame;
             var rotation = Conv.ToN(pb.Body.Orientation);
             var position = Conv.ToN(pb.Body.Position) - Vector3.Transform(pb.CenterOfMass, rotation);

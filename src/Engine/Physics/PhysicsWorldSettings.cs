@@ -14,6 +14,14 @@ public sealed class PhysicsWorldSettings
 
     public int RelaxationIterations { get; init; } = 4;
 
+    /// <summary>
+    /// Threads that step the solver: 1 steps on the calling thread; more share Jitter2's worker pool (one per process,
+    /// so worlds stepping on it take turns), and 0 takes the pool's suggestion for this machine. Jitter2's
+    /// deterministic mode gives the same poses at any count. One by default: a stage of a few hundred bodies, mostly
+    /// asleep, steps faster alone than it can hand out work.
+    /// </summary>
+    public int Threads { get; init; } = 1;
+
     public PhysicsLayers Layers { get; init; } = new();
 
     /// <summary>Dynamic bodies faster than this (m/s) get continuous collision so they do not pass through thin parts.</summary>

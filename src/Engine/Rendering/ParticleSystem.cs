@@ -112,6 +112,7 @@ public sealed class ParticleSystem : Component
             return;
         }
         if (IsPlaying) return;
+        Reserve();
         IsPlaying = true;
         IsEmitting = true;
         Time = -StartDelay.Pick(random);
@@ -238,6 +239,16 @@ public sealed class ParticleSystem : Component
     {
         if (burstCyclesDone.Length != bursts.Count) burstCyclesDone = new int[bursts.Count];
         else Array.Clear(burstCyclesDone);
+    }
+
+    /// <summary>Sizes the buffer for as many particles as the settings can keep alive, so a playing system does not grow it frame by frame.</summary>
+    private void Reserve()
+    {
+        var bursting = 0;
+        foreach (var burst in bursts) bursting += burst.Count * Math.Max(1, burst.Cycles);
+        var steady = RateOverTime * StartLifetime.Largest;
+        var need = (int)Math.Min(MaxParticles, MathF.Ceiling(steady) + bursting + 1);
+        if (particles.Length < need) Array.Resize(ref particles, need);
     }
 
     private void Spawn()

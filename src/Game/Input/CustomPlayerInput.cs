@@ -19,6 +19,7 @@ public sealed class CustomPlayerInput : BasePlayerInput, ITickable
     private Action<Vector2> dragPositionChangedEvent;
     private readonly List<RectTransform> ignoredRectsTap;
     private readonly UiCamera camera;
+    private int pointListeners;
 
     public CustomPlayerInput(UiCamera camera, EngineRuntime runtime) : base(runtime)
     {
@@ -28,6 +29,9 @@ public sealed class CustomPlayerInput : BasePlayerInput, ITickable
         dragPositionChangedEvent = static _ => { };
     }
 
+    /// <summary>Someone listens for touch points: a shot is being asked for.</summary>
+    public bool HasPointListeners => pointListeners > 0;
+
     public void AddIgnoringRect(RectTransform rect) => ignoredRectsTap.Add(rect);
 
     public void RemoveIgnoringRect(RectTransform rect) => ignoredRectsTap.Remove(rect);
@@ -36,12 +40,15 @@ public sealed class CustomPlayerInput : BasePlayerInput, ITickable
     {
         touchStartEvent += listener.MouseDownPositionHandler;
         dragPositionChangedEvent += listener.MouseDragPositionHandler;
+        pointListeners++;
     }
 
     public void Unsubscribe(IIMousePointsListener listener)
     {
+        var before = dragPositionChangedEvent;
         touchStartEvent = Without(touchStartEvent, (Action<Vector2>)listener.MouseDownPositionHandler);
         dragPositionChangedEvent = Without(dragPositionChangedEvent, (Action<Vector2>)listener.MouseDragPositionHandler);
+        if (!ReferenceEquals(before, dragPositionChangedEvent)) pointListeners--;
     }
 
     public bool IsInIgnoredRect(Vector2 mousePos)

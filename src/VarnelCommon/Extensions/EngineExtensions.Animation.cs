@@ -6,7 +6,8 @@ public static partial class EngineExtensions
 {
     /// <summary>
     /// Plays the state named <paramref name="clipName"/> and completes after the clip of the same
-    /// name has run: its length times the animator's speed, in game seconds.
+    /// name has run: its length divided by the animator's speed, in game seconds. A stopped or reversed
+    /// animator never reaches the clip's end, so the wait then ends at once instead of hanging.
     /// </summary>
     public static async Task PlayAwaitable(this Animator animator, string clipName, CancellationToken cancellation = default)
     {
@@ -19,6 +20,7 @@ public static partial class EngineExtensions
             break;
         }
         if (clip is null) throw new InvalidOperationException("Not found clip : " + clipName + " in animator : " + animator.Name);
-        await animator.Runtime.Delay(clip.Length * animator.Speed, cancellation);
+        if (animator.Speed <= 0) return;
+        await animator.Runtime.Delay(clip.Length / animator.Speed, cancellation);
     }
 }

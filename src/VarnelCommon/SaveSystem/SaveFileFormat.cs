@@ -14,6 +14,7 @@ public static class SaveFileFormat
     public static readonly Encoding Encoding = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     private const string TypeTag = "$type";
+    private const string ValuesTag = "$values";
 
     public static string Serialize(SaveableBase record)
     {
@@ -38,7 +39,9 @@ public static class SaveFileFormat
         {
             var root = Parse(json);
             CheckRootType(root, record.GetType());
+            CheckMetadataPlaces(root);
             JsonSerializer.Create(Settings(record.GetType(), ObjectCreationHandling.Auto)).Populate(root.CreateReader(), record);
+            SaveNulls.Repair(record);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
@@ -56,7 +59,8 @@ public static class SaveFileFormat
             FloatParseHandling = FloatParseHandling.Double,
             Culture = CultureInfo.InvariantCulture,
         };
-        var token = JToken.ReadFrom(reader);
+        // A repeated member would be read twice with the last one winning; which copy the player meant is unknowable.
+        var token = JToken.ReadFrom(reader, new JsonLoadSettings { DuplicatePropertyNameHandling = DuplicatePropertyNameHandling.Error });
         if (reader.Read())
             throw new JsonReaderException("Unexpected text after the end of the record.");
         return token as JObject ?? throw new JsonReaderException($"Expected a JSON object, found {token.Type}.");
@@ -72,6 +76,42 @@ public static class SaveFileFormat
         if (!string.Equals((string?)tag, expected, StringComparison.Ordinal))
             throw new JsonSerializationException($"The file holds \"{(string?)tag}\", not \"{expected}\".");
     }
+
+    /// <summary>
+    /// Tags are read only where the writer puts them: "$type" first, "$values" right after it in an array's
+    /// wrapper. Anywhere else the reader would keep one as a dictionary entry and write back a file it rejects.
+    /// </summary>
+    private static void CheckMetadataPlaces(JToken root)
+    {
+        var pending = new Stack<JToken>();
+        pending.Push(root);
+        while (pending.Count > 0)
+        {
+            var token = pending.Pop();
+            if (token is JObject obj)
+            {
+                var index = 0;
+                foreach (var property in obj.Properties())
+                {
+                    if (property.Name.StartsWith('$') && !IsMetadataPlace(obj, property.Name, index))
+                        throw new JsonSerializationException($"\"{property.Name}\" is out of place at {property.Path}.");
+                    pending.Push(property.Value);
+                    index++;
+                }
+            }
+            else if (token is JArray array)
+            {
+                foreach (var item in array) pending.Push(item);
+            }
+        }
+    }
+
+    private static bool IsMetadataPlace(JObject obj, string name, int index) => name switch
+    {
+        TypeTag => index == 0,
+        ValuesTag => index == 1 && obj.Count == 2 && obj.First is JProperty { Name: TypeTag },
+        _ => false,
+    };
 
     private static JsonSerializerSettings Settings(Type recordType, ObjectCreationHandling creation) => new()
     {

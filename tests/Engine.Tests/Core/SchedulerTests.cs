@@ -103,4 +103,99 @@ public sealed class SchedulerTests
         host.Step();
         Assert.Equal(Environment.CurrentManagedThreadId, ranOn);
     }
+
+    [Fact]
+    public void PooledWaits_ResumeInTheSameFramesAsTaskWaits_InTheOrderTheyWereMade()
+    {
+        using var host = new HeadlessHost(new HeadlessOptions { FrameSeconds = 0.1 });
+        var runtime = host.Runtime;
+        var marks = new List<string>();
+
+        async Task Pooled()
+        {
+            await runtime.Scheduler.WaitNextFrame();
+            marks.Add($"pooled frame {runtime.Time.FrameCount}");
+            await runtime.Scheduler.WaitSeconds(0.5);
+            marks.Add($"pooled delay {runtime.Time.FrameCount}");
+        }
+
+        async Task Tasks()
+        {
+            await runtime.NextFrame();
+            marks.Add($"task frame {runtime.Time.FrameCount}");
+            await runtime.Delay(0.5);
+            marks.Add($"task delay {runtime.Time.FrameCount}");
+        }
+
+        var pooled = Pooled();
+        var tasks = Tasks();
+        host.Step(10);
+
+        Assert.True(pooled.IsCompletedSuccessfully && tasks.IsCompletedSuccessfully);
+        Assert.Equal(["pooled frame 1", "task frame 1", "pooled delay 6", "task delay 6"], marks);
+    }
+
+    [Fact]
+    public void PooledWait_EndsWithOperationCanceled_WhenItsTokenFires_AndAtOnceForAFiredToken()
+    {
+        using var host = new HeadlessHost();
+        using var cts = new CancellationTokenSource();
+
+        async Task Wait(CancellationToken token) => await host.Runtime.Scheduler.WaitSeconds(5, token);
+
+        var waiting = Wait(cts.Token);
+        host.Step(3);
+        Assert.False(waiting.IsCompleted);
+        cts.Cancel();
+        host.Step();
+
+        Assert.True(waiting.IsCanceled);
+        Assert.Equal(0, host.Runtime.Scheduler.PendingCount);
+        Assert.True(Wait(new CancellationToken(canceled: true)).IsCanceled);
+    }
+
+    [Fact]
+    public void PooledWait_UsedAgainAfterItsAwait_Throws()
+    {
+        using var host = new HeadlessHost();
+        var wait = host.Runtime.Scheduler.WaitNextFrame();
+
+        async Task Await() => await wait;
+
+        var first = Await();
+        host.Step();
+
+        Assert.True(first.IsCompletedSuccessfully);
+        Assert.Throws<InvalidOperationException>(() => wait.IsCompleted);
+    }
+
+    [Fact]
+    public void LoopOfPooledWaits_AllocatesNothingOnceWarm()
+    {
+        using var host = new HeadlessHost(new HeadlessOptions { FrameSeconds = 0.02 });
+        using var cts = new CancellationTokenSource();
+        var rounds = 0;
+
+        async Task Loop()
+        {
+            while (true)
+            {
+                await host.Runtime.Scheduler.WaitNextFrame(cts.Token);
+                await host.Runtime.Scheduler.WaitSeconds(0.1, cts.Token);
+                rounds++;
+            }
+        }
+
+        var loop = Loop();
+        host.Step(50);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        host.Step(600);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        cts.Cancel();
+        host.Step();
+
+        Assert.True(rounds > 80, $"only {rounds} rounds ran");
+        Assert.True(allocated == 0, $"{allocated} B");
+        Assert.True(loop.IsCanceled);
+    }
 }

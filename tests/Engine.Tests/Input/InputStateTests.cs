@@ -57,4 +57,36 @@ public sealed class InputStateTests
         host.Step(2);
         Assert.Equal(TouchPhase.Canceled, host.Runtime.Input.GetTouch(0).Phase);
     }
+
+    [Fact]
+    public void HeldKey_IsPressedInItsFirstFrame_AndHeldUntilReleased()
+    {
+        using var host = new HeadlessHost();
+        var input = host.Runtime.Input;
+        host.Input.HoldKey("Left");
+        var seen = new List<(bool Pressed, bool Held)>();
+        for (var i = 0; i < 3; i++)
+        {
+            host.Step();
+            seen.Add((input.KeyPressed("Left"), input.KeyHeld("Left")));
+        }
+        host.Input.ReleaseKey("Left");
+        host.Step();
+        seen.Add((input.KeyPressed("Left"), input.KeyHeld("Left")));
+
+        Assert.Equal([(true, true), (false, true), (false, true), (false, false)], seen);
+    }
+
+    [Fact]
+    public void TappedKey_IsPressedForOneFrame_NeverHeld()
+    {
+        using var host = new HeadlessHost();
+        var input = host.Runtime.Input;
+        host.Input.PressKey("F11");
+        host.Step();
+        Assert.True(input.KeyPressed("F11"));
+        Assert.False(input.KeyHeld("F11"));
+        host.Step();
+        Assert.False(input.KeyPressed("F11"));
+    }
 }

@@ -14,6 +14,19 @@ public sealed class DeterminismTests
         Assert.Equal(first, second);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(0)] // as many as Jitter2 suggests for this machine
+    public void SolverThreads_GiveTheSamePosesAndTheSameHits_AsOneThread(int threads)
+    {
+        var (hash, hits) = RunWithHits(threads);
+
+        Assert.Equal(RunWithHits(1), (hash, hits));
+        // Pinned, so a change that moves every run the same way still shows.
+        Assert.Equal(PinnedTowerHash, hash);
+    }
+
     [Fact]
     public void FastSphere_DoesNotTunnelThroughAThinPlank()
     {
@@ -30,13 +43,28 @@ public sealed class DeterminismTests
         Assert.Single(log.Hits);
     }
 
+    private const ulong PinnedTowerHash = 12431443970887398822UL;
+
+    private static (ulong Hash, string Hits) RunWithHits(int threads)
+    {
+        using var stage = new PhysicsStage(new PhysicsWorldSettings { Threads = threads });
+        var hash = Build(stage);
+        var hits = string.Join(",", stage.Scene.Roots.Select(r => r.SceneObject.GetComponent<CollisionRecorder>()?.Hits.Count ?? 0));
+        return (hash, hits);
+    }
+
     private static ulong Run()
     {
         using var stage = new PhysicsStage();
+        return Build(stage);
+    }
+
+    private static ulong Build(PhysicsStage stage)
+    {
         stage.Ground();
         for (var tower = 0; tower < 3; tower++)
             for (var level = 0; level < 5; level++)
-                stage.Box(new Vector3(tower * 1.5f, 0.5f + level * 1.01f, 0), name: $"T{tower}L{level}");
+                stage.Box(new Vector3(tower * 1.5f, 0.5f + level * 1.01f, 0), name: $"T{tower}L{level}").SceneObject.AddComponent<CollisionRecorder>();
         var rocket = stage.Ball(new Vector3(-6, 2.5f, 0), 0.2f, "Rocket");
         rocket.Velocity = new Vector3(30, 1, 0);
         rocket.Mass = 5f;

@@ -10,9 +10,10 @@ internal sealed class PhysicsStage : IDisposable
 {
     public const float Step = 0.02f;
 
-    public PhysicsStage(PhysicsWorldSettings? settings = null)
+    /// <param name="throwOnUnhandled">False to let errors that escape a callback be counted rather than thrown by the next step.</param>
+    public PhysicsStage(PhysicsWorldSettings? settings = null, bool throwOnUnhandled = true)
     {
-        Host = TestHost.Create(Step);
+        Host = new HeadlessHost(new HeadlessOptions { FrameSeconds = Step, ThrowOnUnhandledError = throwOnUnhandled });
         World = Host.Runtime.AddSystem(new PhysicsWorld(Host.Runtime, settings));
         Scene = Host.Runtime.Scenes.CreateScene("Physics");
     }

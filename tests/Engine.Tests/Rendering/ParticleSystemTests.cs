@@ -34,6 +34,26 @@ public sealed class ParticleSystemTests
         Assert.True(ps.IsPlaying);
     }
 
+    [Fact]
+    public void AStreamAtItsFullRate_AllocatesNothingOnceItPlays()
+    {
+        var (host, scene) = TestHost.WithScene();
+        using var _ = host;
+        var ps = new SceneObject("Trail", scene).AddComponent<ParticleSystem>();
+        ps.PlayOnAwake = false;
+        ps.RateOverTime = 60f;
+        ps.StartLifetime = 0.6f;
+        host.Step();
+        ps.Play();
+        host.Step();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        host.Step(60);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.InRange(ps.ParticleCount, 30, 37);
+    }
+
     [Theory]
     [InlineData(0.5f, 0.4, 10)]
     [InlineData(0.5f, 0.6, 0)]

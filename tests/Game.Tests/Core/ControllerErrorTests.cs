@@ -67,4 +67,26 @@ public sealed class ControllerErrorTests : IDisposable
         Assert.Equal(2, h.Host.Log.Messages(LogKind.Exception).Count());
         Assert.Equal(["dispose ChildController", "dispose ParentController"], h.Script.Journal.Where(l => l.StartsWith("dispose ", StringComparison.Ordinal)));
     }
+
+    public static TheoryData<string, Exception?, int> RootEnds => new()
+    {
+        { "normal end", null, 0 },
+        { "cancellation", new OperationCanceledException(), 0 },
+        { "plain error", new InvalidOperationException("level file missing"), 1 },
+        { "aggregate with one real error", new AggregateException(new OperationCanceledException(), new IOException("gone")), 1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(RootEnds))]
+    public void ARootNobodyAwaits_HandsItsErrorToTheEngine(string kind, Exception? error, int unhandled)
+    {
+        h.Script.Work = _ => error is null ? Task.CompletedTask : Task.FromException(error);
+
+        h.Root().StartUnawaited();
+        h.Host.Step(2);
+
+        Assert.True(h.Host.Runtime.UnhandledErrorCount == unhandled, $"{kind}: {h.Host.Runtime.UnhandledErrorCount} unhandled errors");
+        if (unhandled > 0) Assert.Same(error, h.Host.Runtime.FirstUnhandledError);
+        Assert.Contains("dispose ParentController", h.Script.Journal);
+    }
 }

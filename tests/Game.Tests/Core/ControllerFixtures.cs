@@ -22,6 +22,9 @@ public class ScriptedController(BaseController? parent, ControllerFactory factor
 
     public Task StartChild<T>(params object?[] args) where T : BaseController => Start<T>(args);
 
+    /// <summary>Starts this controller as a scene's root is started: nobody awaits its life.</summary>
+    public void StartUnawaited() => StartAsRoot();
+
     protected override Task DoWorkAsync()
     {
         Script.Journal.Add($"work {this}");

@@ -1,3 +1,4 @@
+using Boomstage.Engine.Logging;
 using Game.Core.Controllers;
 
 namespace Game.Tests.Core;
@@ -131,24 +132,46 @@ public sealed class ControllerLifecycleTests : IDisposable
         Assert.Same(root, child.Parent);
     }
 
-    [Fact]
-    public void SynchronousDisposal_CatchesNothing_AndStopsAtTheFailingChild()
+    [Theory]
+    [InlineData(true, false, false)]
+    [InlineData(false, true, false)]
+    [InlineData(true, true, false)]
+    [InlineData(true, false, true)]
+    [InlineData(false, false, true)]
+    public void SynchronousDisposal_DisposesEverything_ThenReportsEachFailure(bool firstChildFails, bool secondChildFails, bool parentFails)
     {
+        var children = new List<ScriptedController>();
         h.Script.Work = c =>
         {
-            if (c is ParentController) _ = c.StartChild<ChildController>();
+            if (c is ParentController)
+            {
+                _ = c.StartChild<ChildController>();
+                _ = c.StartChild<ChildController>();
+            }
+            else children.Add(c);
             return h.WaitFrames(c, 1000);
         };
+        var failing = new List<Exception>();
         h.Script.Disposed = c =>
         {
-            if (c is ChildController) throw new InvalidOperationException("stuck view");
+            var fails = c is ParentController ? parentFails : children.IndexOf(c) == 0 ? firstChildFails : secondChildFails;
+            if (!fails) return;
+            var e = new InvalidOperationException("stuck view of " + c);
+            failing.Add(e);
+            throw e;
         };
         var root = h.Root();
         _ = root.Start();
         h.Host.Step();
 
-        Assert.Throws<InvalidOperationException>(root.Dispose);
-        Assert.DoesNotContain("dispose ParentController", h.Script.Journal);
-        Assert.False(root.Cancellation.IsCancellationRequested);
+        var thrown = Assert.ThrowsAny<Exception>(root.Dispose);
+
+        Assert.Equal(["dispose ChildController", "dispose ChildController", "dispose ParentController"],
+            h.Script.Journal.Where(l => l.StartsWith("dispose ", StringComparison.Ordinal)));
+        Assert.True(root.Cancellation.IsCancellationRequested);
+        Assert.All(children, c => Assert.True(c.Cancellation.IsCancellationRequested));
+        Assert.Equal(failing.Count, h.Host.Log.Messages(LogKind.Exception).Count());
+        Assert.Equal(failing, thrown is AggregateException all ? all.InnerExceptions : [thrown]);
+        root.Dispose(); // a second call finds it disposed and reports nothing again
     }
 }

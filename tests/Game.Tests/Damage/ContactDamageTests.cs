@@ -5,7 +5,6 @@ using Boomstage.Engine.Physics;
 using Boomstage.Engine.Scenes;
 using Game.Common;
 using Game.Gameplay;
-using Game.Gameplay.Physics;
 using Game.Settings;
 using Game.Signals;
 
@@ -92,6 +91,59 @@ public sealed class ContactDamageTests : IDisposable
 
         Assert.Equal(expected, taken.Count);
         Assert.NotNull(hitter);
+    }
+
+    [Theory]
+    [InlineData(0f, 8f, false)] // a resting hitter that is struck deals nothing back
+    [InlineData(0f, 20f, false)]
+    [InlineData(1.5f, 0f, false)] // below its own speed threshold of 2
+    [InlineData(3f, 0f, true)]
+    [InlineData(8f, 0f, true)]
+    [InlineData(6f, -2f, true)] // both moving: the damage follows the closing speed
+    public void ContactDamageIsGatedOnTheHittersOwnSpeed(float hitterSpeed, float struckSpeed, bool deals)
+    {
+        var (struckBody, hitterBody, taken) = FloatingPair(struckAt: 2f, hitterAt: 0f);
+        hitterBody.Velocity = new Vector3(hitterSpeed, 0, 0);
+        struckBody.Velocity = new Vector3(struckSpeed, 0, 0);
+
+        stage.Steps(60);
+
+        if (!deals)
+        {
+            Assert.Empty(taken);
+            return;
+        }
+        // Energy is closing speed squared times the hitter's mass (1 kg); the settings map 0..100 onto damage 1..101.
+        var closing = hitterSpeed - struckSpeed;
+        var expected = 1 + closing * closing * hitterBody.Mass;
+        var hit = Assert.Single(taken);
+        Assert.InRange(hit.Damage, expected * 0.9f, expected * 1.1f);
+    }
+
+    [Fact]
+    public void AHeavyRestingBlockDoesNotHurtTheLightBoxThatStrikesIt()
+    {
+        var (lightBody, heavyBody, taken) = FloatingPair(struckAt: 0f, hitterAt: 3f, hitterMass: 100f);
+        lightBody.Velocity = new Vector3(10f, 0, 0);
+
+        stage.Steps(60);
+
+        Assert.True(heavyBody.Velocity.X > 0.01f, "the light box reached the heavy block");
+        Assert.Empty(taken);
+    }
+
+    /// <summary>A struck box and a 1 kg hitter with bodies, side by side in the air and out of gravity, both at rest.</summary>
+    private (Rigidbody Struck, Rigidbody Hitter, List<DamageArgs> Taken) FloatingPair(float struckAt, float hitterAt, float hitterMass = 1f)
+    {
+        var (struck, _) = Target(new Vector3(struckAt, 5f, 0));
+        var struckBody = struck.AddComponent<Rigidbody>();
+        struckBody.UseGravity = false;
+        var hitterBody = Hitter(new Vector3(hitterAt, 5f, 0), Vector3.Zero, selfDamage: false).GetComponent<Rigidbody>()!;
+        hitterBody.UseGravity = false;
+        hitterBody.Mass = hitterMass;
+        var taken = Record(struck);
+        stage.Steps();
+        return (struckBody, hitterBody, taken);
     }
 
     private List<DamageArgs> Record(SceneObject o)

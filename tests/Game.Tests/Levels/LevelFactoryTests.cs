@@ -1,5 +1,6 @@
 using Game.Gameplay.Levels;
 using Game.Player;
+using Game.Settings;
 
 namespace Game.Tests.Levels;
 

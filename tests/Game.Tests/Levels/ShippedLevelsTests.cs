@@ -8,6 +8,7 @@ using Game.Gameplay.Physics;
 using Game.Gameplay.Stages;
 using Game.Gameplay.Templates;
 using Game.Player;
+using Game.Settings;
 
 namespace Game.Tests.Levels;
 

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Game.Gameplay.Stages;
+using Game.Signals;
 using Game.Signals.ToUI;
 using Game.Weapons;
 
@@ -28,6 +30,55 @@ public sealed class ShotPlayTests
         Assert.Contains(nameof(AllEnemiesDiedSignal), stage.Fired);
         Assert.Equal(1, stage.PlayerModel.Ammo);
         Assert.False(stage.PlayerModel.IsReadyForShoot);
+    }
+
+    [Fact]
+    public void AfterARocketBlastTheBlocksItPushedAreWatchedUntilTheySettle()
+    {
+        const string stageJson = """
+            {
+              "Origin": [0, 0],
+              "Player": { "Position": [-4, 0], "Shots": 3 },
+              "Camera": { "Position": [0, 6, -28], "Rotation": [8, 0, 0], "FieldOfView": 40 },
+              "Pieces": [
+                { "Template": "Blocks/Ground", "Position": [0, -0.5], "Size": [24, 1, 6], "Watched": false },
+                { "Template": "Blocks/Ground", "Position": [0, 1.5], "Size": [0.6, 3, 6], "Watched": false },
+                { "Template": "Blocks/StoneBlock", "Position": [1, 0.5] },
+                { "Template": "Blocks/StoneBlock", "Position": [2.2, 0.5] }
+              ],
+              "Enemies": [ { "Template": "Enemies/Grunt", "Position": [9, 0], "Health": 100000, "Watched": false } ]
+            }
+            """;
+        using var stage = new LevelFlowStage([("A", LevelTexts.Level(stageJson))], physics: true);
+        stage.Start();
+        stage.RunToStage(0);
+        var blocks = stage.Bodies.Select(b => b.GetComponent<Boomstage.Engine.Physics.Rigidbody>()!).ToArray();
+        // The blocks first settle from being placed.
+        stage.Host.StepSeconds(2);
+        Assert.All(blocks, b => Assert.True(b.Velocity.Length() < 0.05f));
+        Assert.True(stage.PlayerModel.IsReadyForShoot);
+
+        stage.Host.Drag(From, From - new Vector2(450, 0), steps: 8);
+        var unwatched = 0;
+        var lastMotion = 0.0;
+        var movedBefore = false;
+        for (var frame = 0; frame < 50 * 8; frame++)
+        {
+            stage.Host.Step();
+            var moved = blocks.Any(b => b.Velocity.Length() > 0.15f);
+            if (moved)
+            {
+                lastMotion = stage.Host.GameTime;
+                // The push lands in the step after the blast; from the frame after that the motion is watched.
+                if (movedBefore && !stage.Container.Resolve<StageController>().PhysicsModel.IsObjectsMoving) unwatched++;
+            }
+            movedBefore = moved;
+        }
+
+        Assert.True(lastMotion > 0, "the blast moved the blocks");
+        Assert.Equal(0, unwatched);
+        var fired = stage.Fired.ToList();
+        Assert.True(fired.LastIndexOf(nameof(PhysicsStartedSignal)) > fired.IndexOf(nameof(ShootSignal)), "the blast began a period of motion");
     }
 
     [Fact]

@@ -5,6 +5,7 @@ using Boomstage.Engine.Signals;
 using Game.Gameplay.Physics;
 using Game.Signals;
 using Game.Tests.Core;
+using Game.Settings;
 
 namespace Game.Tests.Physics;
 

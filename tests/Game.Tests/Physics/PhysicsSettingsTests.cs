@@ -1,7 +1,6 @@
 using Boomstage.Engine.Core;
 using Boomstage.Engine.Resources;
-using Game.Gameplay.Cameras;
-using Game.Gameplay.Physics;
+using Game.Settings;
 
 namespace Game.Tests.Physics;
 

@@ -4,14 +4,12 @@ using Boomstage.Engine.UI;
 using Boomstage.Platform.Haptics;
 using Game.Core.SceneFlow;
 using Game.Gameplay;
-using Game.Gameplay.Cameras;
 using Game.Gameplay.Levels;
-using Game.Gameplay.Physics;
 using Game.Persistence;
-using Game.Persistence.Inventory;
 using Game.Settings;
 using Boomstage.Engine.Scenes;
 using Game.Core.Boot;
+using Game.UI.Framework;
 using Game.UI.Widgets;
 using VarnelCommon.SaveSystem;
 using VarnelCommon.Tests;
@@ -22,7 +20,8 @@ namespace Game.Tests.SceneFlow;
 [Collection(SharedRunnerCollection.Name)]
 public sealed class StartupFlowTests : IDisposable
 {
-    private static readonly string[] RecordFiles = ["AnalyticsData.sav", "SaveableState.sav", "UserData.sav", "UserInventory.sav"];
+    private static readonly string[] RecordFiles =
+        ["AchievementsData.sav", "AnalyticsData.sav", "DailyQuestData.sav", "OptionsState.sav", "SaveableState.sav", "UserData.sav", "UserInventory.sav"];
     private readonly SaveFolder folder = new();
 
     public void Dispose() => folder.Dispose();
@@ -37,6 +36,27 @@ public sealed class StartupFlowTests : IDisposable
         Assert.Equal(SaveFolder.Fixture("SaveableState.sav"), folder.Bytes("SaveableState.sav"));
         Assert.Equal(["Ui", "Game"], run.Host.Runtime.Scenes.LoadedScenes.Select(s => s.Name));
         Assert.Equal(0, run.Host.Runtime.Log.ErrorCount);
+    }
+
+    [Fact]
+    public void ALevelListNamingAMissingFile_EndsTheGameRootAsAnUnhandledError()
+    {
+        var content = Path.Combine(folder.DataPath, "content");
+        foreach (var file in Directory.EnumerateFiles(GameRun.ShippedContent, "*", SearchOption.AllDirectories))
+        {
+            var copy = Path.Combine(content, Path.GetRelativePath(GameRun.ShippedContent, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+            File.Copy(file, copy);
+        }
+        var levels = Path.Combine(content, "settings", "LevelSettings.json");
+        File.WriteAllText(levels, File.ReadAllText(levels).Replace("\"Grass_1\"", "\"Nowhere_1\""));
+        using var run = new GameRun(folder, contentRoot: content);
+
+        var escaped = Assert.Throws<InvalidOperationException>(() => run.RunUntilPlaying());
+
+        Assert.StartsWith("An error escaped into the frame", escaped.Message);
+        Assert.Equal(1, run.Host.Runtime.UnhandledErrorCount);
+        Assert.Contains("Error catched in controller GameRootController", run.Host.Log.Messages(LogKind.Error));
     }
 
     [Fact]
@@ -79,10 +99,10 @@ public sealed class StartupFlowTests : IDisposable
             "loaded Ui Additive", "loaded Game Additive", "bar full", "unloading Loading at fill 1.00",
         ], events);
         Assert.True(barFull);
-        var rootFrames = host.Log.Entries.Where(e => e.Message == UiRootPlaceholder.StartedLine || e.Message == GameRootController.StartedLog)
+        var rootFrames = host.Log.Entries.Where(e => e.Message == UiRootController.StartedLine || e.Message == GameRootController.StartedLog)
             .ToDictionary(e => e.Message, e => e.Frame);
         Assert.Equal(loadedFrame["Game"], rootFrames[GameRootController.StartedLog]);
-        Assert.Equal(loadedFrame["Ui"] + 1, rootFrames[UiRootPlaceholder.StartedLine]);
+        Assert.Equal(loadedFrame["Ui"] + 1, rootFrames[UiRootController.StartedLine]);
     }
 
     [Fact]
@@ -144,8 +164,8 @@ public sealed class StartupFlowTests : IDisposable
 
         run.Host.SetFocus(false);
 
-        Assert.Equal(1, run.Host.Runtime.UnhandledErrorCount);
-        Assert.Contains(run.Host.Log.Messages(LogKind.Exception), m => m.Contains("UserData.sav.tmp", StringComparison.Ordinal));
+        Assert.Equal(0, run.Host.Runtime.UnhandledErrorCount);
+        Assert.Contains(folder.PathOf("UserData.sav"), Assert.Single(run.Host.Log.Messages(LogKind.Error)));
         Assert.True(File.Exists(folder.PathOf("UserInventory.sav")));
     }
 

@@ -26,7 +26,7 @@ public sealed class DefaultRunSendsNothingTests : IDisposable
         };
         var settings = PlatformSettingsFile.Load(folder.DataPath, _ => null);
         DesktopPlatform? platform = null;
-        using var observed = new GameRun(folder, host => platform = new DesktopPlatform(settings, folder.DataPath, folder.Clock,
+        using var observed = new GameRun(folder, platform: host => platform = new DesktopPlatform(settings, folder.DataPath, folder.Clock,
             host.Runtime.SyncContext, httpHandler: handler));
 
         observed.RunUntilPlaying();

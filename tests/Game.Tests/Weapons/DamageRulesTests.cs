@@ -1,7 +1,6 @@
 using System.Numerics;
 using Boomstage.Engine.Mathematics;
 using Game.Common;
-using Game.Gameplay.Physics;
 using Game.Settings;
 
 namespace Game.Tests.Weapons;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Boomstage.Engine.Hosting;
 using Boomstage.Engine.Physics;
 using Boomstage.Engine.Scenes;
-using Game.Gameplay.Physics;
 using Game.Settings;
 using Game.Weapons;
 

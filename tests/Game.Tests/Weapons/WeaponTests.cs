@@ -4,7 +4,6 @@ using Boomstage.Engine.Injection;
 using Boomstage.Engine.Physics;
 using Boomstage.Engine.Scenes;
 using Boomstage.Engine.Tweening;
-using Game.Gameplay.Physics;
 using Game.Settings;
 using Game.Weapons;
 
@@ -68,6 +67,26 @@ public sealed class WeaponTests : IDisposable
         Assert.False(await shot);
         Assert.False(weapon.Trajectory.DotsParent!.ActiveSelf);
         Assert.False(weapon.IsShootEnded);
+    }
+
+    [Fact]
+    public void DragHeldPastTheAngleLimit_WritesTheLimitLineOnceADrag()
+    {
+        weapon.Construct(new ProjectileFactory(new DiContainer(host.Runtime)), new PhysicsSettings(),
+            new PlayerSettings { IsLimitAngle = true, AngleMin = -30f, AngleMax = 30f });
+        int LimitLines() => host.Log.Entries.Count(e => e.Message.StartsWith("AngleDir:", StringComparison.Ordinal));
+
+        weapon.EnableTrajectory(new Vector2(500, 500));
+        weapon.OnPlayerDrag(new Vector2(480, 300));
+        Assert.Equal(0, LimitLines());
+        // Past the limit, along it, back inside and past it again: one line for the whole drag.
+        foreach (var x in new[] { 300f, 290f, 280f, 480f, 280f }) weapon.OnPlayerDrag(new Vector2(x, 400));
+        Assert.Equal(1, LimitLines());
+        Assert.Contains(host.Log.Entries, e => e.Message == "AngleDir:<-50, -86.60254>, angle:63.43494");
+
+        weapon.EnableTrajectory(new Vector2(500, 500));
+        weapon.OnPlayerDrag(new Vector2(300, 400));
+        Assert.Equal(2, LimitLines());
     }
 
     [Fact]

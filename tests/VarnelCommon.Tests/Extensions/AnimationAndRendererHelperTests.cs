@@ -43,9 +43,10 @@ public sealed class AnimationAndRendererHelperTests : IDisposable
 
     [Theory]
     [InlineData(1f, 1f, 1.0)]
-    [InlineData(0.5f, 2f, 1.0)]
-    [InlineData(2f, 0.5f, 1.0)]
-    public void PlayAwaitable_PlaysTheState_AndWaitsLengthTimesSpeed(float length, float speed, double expectedSeconds)
+    [InlineData(0.5f, 2f, 0.25)]
+    [InlineData(2f, 0.5f, 4.0)]
+    [InlineData(1f, 0f, 0.0)]
+    public void PlayAwaitable_PlaysTheState_AndWaitsLengthOverSpeed(float length, float speed, double expectedSeconds)
     {
         var animator = Banner(length);
         animator.Speed = speed;

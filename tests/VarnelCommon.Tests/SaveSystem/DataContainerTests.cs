@@ -78,7 +78,7 @@ public sealed class DataContainerTests : IDisposable
         container.GetData<UserData>().Level = 9;
         container.GetData<UserInventory>().AddItem("coins", 5);
 
-        Assert.ThrowsAny<SystemException>(container.Save);
+        Assert.False(container.Save());
         Assert.Equal(before, folder.Bytes("UserData.sav"));
         Assert.Contains("\"coins\": 5.0", File.ReadAllText(folder.PathOf("UserInventory.sav")));
     }
@@ -92,6 +92,12 @@ public sealed class DataContainerTests : IDisposable
         { "number too big", $$"""{ "$type": "{{UserDataTag}}", "Level": 99999999999 }""" },
         { "empty", "" },
         { "not an object", "[1, 2]" },
+        { "record tag not first", $$"""{ "Name": "Zed", "$type": "{{UserDataTag}}" }""" },
+        { "tag inside a dictionary", $$"""{ "$type": "{{UserDataTag}}", "EquippedItemIds": { "hat": "red", "$type": "x" } }""" },
+        { "stray values tag", $$"""{ "$type": "{{UserDataTag}}", "$values": [], "Level": 1 }""" },
+        { "reference tag", $$"""{ "$type": "{{UserDataTag}}", "EquippedItemIds": { "$ref": "1" } }""" },
+        { "duplicate member", $$"""{ "$type": "{{UserDataTag}}", "Level": 1, "Level": 2 }""" },
+        { "duplicate dictionary key", $$"""{ "$type": "{{UserDataTag}}", "EquippedItemIds": { "hat": "red", "hat": "blue" } }""" },
     };
 
     [Theory]

@@ -39,12 +39,31 @@ internal sealed class PhysicsBody
     /// <summary>How many of its colliders are triggers; bodies with none skip the trigger probe.</summary>
     public int TriggerCount { get; set; }
 
+    /// <summary>
+    /// The velocity the body came into the current step with, before the solver acted: the speed at which
+    /// it meets whatever it touches during the step.
+    /// </summary>
+    public Vector3 VelocityBeforeStep { get; set; }
+
+    public Vector3 AngularVelocityBeforeStep { get; set; }
+
     /// <summary>Where a kinematic body's centre was when its step began, for testing along its path.</summary>
     public Jitter2.LinearMath.JVector PositionBeforeStep { get; set; }
 
     public bool IsStatic => Owner is null;
 
     public bool IsKinematic => Owner is { IsKinematic: true };
+
+    /// <summary>
+    /// Whether the body may have moved or changed shape this step (a new body has). The sensor pass keeps last
+    /// step's answer for a pair of bodies neither of which moved, instead of testing their shapes again.
+    /// </summary>
+    public bool MovedThisStep { get; set; } = true;
+
+    /// <summary>The pairs this body's sensor probes found in the step of <see cref="SensedAtStep"/>.</summary>
+    public List<(Collider Source, Collider Other)> SensedPairs { get; } = new();
+
+    public long SensedAtStep { get; set; } = -1;
 
     /// <summary>Index in the world's body list, for swap-free removal in add order.</summary>
     public int Slot { get; set; } = -1;

@@ -4,6 +4,7 @@ using Game.Gameplay.Levels;
 using Game.Gameplay.Physics;
 using Game.Gameplay.Stages;
 using Game.Signals;
+using Game.Signals.FromUi;
 using Game.Signals.ToUI;
 
 namespace Game.Player;
@@ -41,6 +42,7 @@ public sealed class PlayerController : BaseController
         playerView.InputEnded += OnInputEnded;
         signalBus.Subscribe<StageEndingSignal>(OnStageEnding);
         signalBus.Subscribe<AllEnemiesDiedSignal>(OnAllEnemiesDied);
+        signalBus.Subscribe<AmmoCycleSignal>(OnAmmoCycle);
         subscribed = true;
 
         while (!Cancellation.IsCancellationRequested && playerModel.Ammo > 0 && stageModel.AliveEnemies > 0)
@@ -50,7 +52,7 @@ public sealed class PlayerController : BaseController
             if (!await playerView.Shoot(Cancellation)) continue;
             playerModel.IsReadyForShoot = false;
             playerModel.Ammo--;
-            signalBus.Fire(new ShootSignal());
+            signalBus.Fire(new ShootSignal { AmmoId = levelModel.CurrentAmmo?.Id });
             await playerView.ShootEnded(Cancellation);
             signalBus.Fire(new ShootEndedSignal());
             // Not cut short: the pause after a shot always plays out.
@@ -77,6 +79,23 @@ public sealed class PlayerController : BaseController
         playerView.InputEnded -= OnInputEnded;
         signalBus.TryUnsubscribe<StageEndingSignal>(OnStageEnding);
         signalBus.TryUnsubscribe<AllEnemiesDiedSignal>(OnAllEnemiesDied);
+        signalBus.TryUnsubscribe<AmmoCycleSignal>(OnAmmoCycle);
+    }
+
+    // Between shots only: a kind switched mid-aim would launch something other than what the arc promised.
+    private void OnAmmoCycle()
+    {
+        var chosen = levelModel.SelectedAmmo;
+        if (!playerModel.IsReadyForShoot || playerModel.IsShooting || chosen.Count < 2) return;
+        var index = levelModel.CurrentAmmo is { } current ? IndexOf(chosen, current) : -1;
+        levelModel.ChangeAmmo((index + 1) % chosen.Count);
+    }
+
+    private static int IndexOf<T>(IReadOnlyList<T> list, T item) where T : class
+    {
+        for (var i = 0; i < list.Count; i++)
+            if (ReferenceEquals(list[i], item)) return i;
+        return -1;
     }
 
     private void OnInputStarted() => playerModel.IsBusy = true;

@@ -38,7 +38,7 @@ public static class TweenWaitExtensions
         if (tween is null || !tween.IsActive) return tween;
         var runtime = tween.Manager.Runtime;
         while (tween.Elapsed() < time && !token.IsCancellationRequested)
-            await runtime.NextFrame();
+            await runtime.Scheduler.WaitNextFrame();
 
         if (token.IsCancellationRequested)
         {

@@ -5,6 +5,7 @@ using Boomstage.Engine.UI;
 using Game.Core.SceneFlow;
 using Game.Gameplay;
 using Game.UI.Widgets;
+using Quests;
 
 namespace Game.Core.Boot;
 
@@ -75,9 +76,17 @@ public static class GameScenes
         bar.endGroup = edgeGroup;
     }
 
+    /// <summary>The name of the object under the main canvas that holds the windows.</summary>
+    public const string ViewsRoot = "Views";
+
+    public const string MainCanvas = "MainCanvas";
+
     private static void BuildUi(Scene scene)
     {
-        Canvas(scene, "MainCanvas", sortOrder: 0);
+        var canvas = Canvas(scene, MainCanvas, sortOrder: 0);
+        RectTransform.Create(ViewsRoot, canvas).Stretch();
+        // Quest windows and banners sit above the game's own windows.
+        QuestWindowsBuilder.Build(Canvas(scene, "QuestCanvas", sortOrder: 20));
         // Touches are tested against the game window's buttons through this camera.
         new SceneObject("UiCamera", scene).AddComponent<UiCamera>();
     }

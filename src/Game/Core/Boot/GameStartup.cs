@@ -9,7 +9,10 @@ using Game.Core.Installers;
 using Game.Core.SceneFlow;
 using Game.Services.Analytics;
 using Game.Services.RemoteConfig;
+using Game.UI;
 using Game.UI.Widgets;
+using Boomstage.Engine.Scenes;
+using Boomstage.Engine.UI;
 using VarnelCommon.Extensions;
 using VarnelCommon.SaveSystem;
 using VarnelCommon.UserProfile;
@@ -47,11 +50,20 @@ public static class GameStartup
         project.RegisterSceneInstallers(nameof(SceneType.Loading), static scene => new LoadingSceneInstaller(
             scene.FindComponent<LoadingBarWidget>(includeInactive: true)
             ?? throw new InjectionException("The loading scene has no loading bar.")));
-        project.RegisterSceneInstallers(nameof(SceneType.Ui), static _ => new UiSceneInstaller());
+        project.RegisterSceneInstallers(nameof(SceneType.Ui), static scene => UiInstaller(scene));
         // Game-scene controllers get the windows bound in the UI scene.
-        project.RegisterSceneInstallers(nameof(SceneType.Game), nameof(SceneType.Ui), static _ => new GameSceneInstaller());
+        project.RegisterSceneInstallers(nameof(SceneType.Game), nameof(SceneType.Ui), static _ => new GameSceneInstaller(), static _ => new EffectsInstaller());
 
         runtime.Scenes.LoadScene(GameScenes.Splash);
         return project;
+    }
+
+    private static UiSceneInstaller UiInstaller(Scene scene)
+    {
+        var canvas = scene.Roots.FirstOrDefault(r => r.SceneObject.Name == GameScenes.MainCanvas)?.SceneObject.GetComponent<Canvas>()
+                     ?? throw new InjectionException("The UI scene has no main canvas.");
+        var viewsRoot = canvas.Transform.Find(GameScenes.ViewsRoot) ?? throw new InjectionException("The UI canvas has no views root.");
+        var camera = scene.FindComponent<UiCamera>(includeInactive: true) ?? throw new InjectionException("The UI scene has no UI camera.");
+        return new UiSceneInstaller(UiViews.All, viewsRoot, canvas, camera);
     }
 }

@@ -2,6 +2,7 @@ using Boomstage.Engine.Resources;
 using Boomstage.Engine.Scenes;
 using Game.Core.Installers;
 using Game.Core.SceneFlow;
+using Quests;
 
 namespace Game.Core.Boot;
 
@@ -10,6 +11,7 @@ public static class GameTemplates
 {
     public static void Register(ResourceStore resources)
     {
+        QuestWindowsBuilder.RegisterTemplates(resources);
         if (resources.HasTemplate(ProjectMonoInstaller.MonoEventsBroadcasterPath)) return;
         resources.RegisterTemplate(ProjectMonoInstaller.MonoEventsBroadcasterPath, static () =>
         {

@@ -1,3 +1,5 @@
+using System.Runtime.ExceptionServices;
+
 namespace Game.Core.Controllers;
 
 /// <summary>
@@ -54,6 +56,12 @@ public abstract class BaseController : IAsyncDisposable
         }
     }
 
+    /// <summary>
+    /// Starts a root controller whose life nobody awaits (a scene container's initialisation hook): an error
+    /// that ends it is reported as an unhandled error of the main thread, so it cannot pass unnoticed.
+    /// </summary>
+    protected void StartAsRoot() => _ = RunAsRoot();
+
     public void AddChild(BaseController child)
     {
         ArgumentNullException.ThrowIfNull(child);
@@ -77,24 +85,44 @@ public abstract class BaseController : IAsyncDisposable
         await OnDisposingAsync(CancellationRoot.Token);
     }
 
-    /// <summary>Synchronous clean-up of the subtree, children first; fires this controller's token last. Catches nothing.</summary>
+    /// <summary>
+    /// Synchronous clean-up of the subtree, children first; fires this controller's token last. A failing
+    /// clean-up does not stop the others: every child is disposed, this one's own hook runs and its token
+    /// fires, each error is logged where it happened, and then the error (or all of them together) is thrown.
+    /// </summary>
     public virtual void Dispose()
     {
         // Cancelling may run a continuation inline that disposes again; that inner call must not repeat the hooks.
         if (disposed || inDispose) return;
         inDispose = true;
+        List<Exception>? errors = null;
         try
         {
-            for (var i = 0; i < children.Count; i++) children[i].Dispose();
-            OnDispose();
+            for (var i = 0; i < children.Count; i++)
+            {
+                try
+                {
+                    children[i].Dispose();
+                }
+                catch (Exception e)
+                {
+                    // Already logged by the child it came from.
+                    (errors ??= new List<Exception>()).Add(e);
+                }
+            }
+            Guard(OnDispose, ref errors);
             factory.Remove(this);
-            CancellationSource.Cancel();
+            Guard(CancellationSource.Cancel, ref errors);
             disposed = true;
         }
         finally
         {
             inDispose = false;
         }
+
+        if (errors is null) return;
+        if (errors.Count == 1) ExceptionDispatchInfo.Throw(errors[0]);
+        throw new AggregateException(errors).Flatten();
     }
 
     protected abstract Task DoWorkAsync();
@@ -108,6 +136,31 @@ public abstract class BaseController : IAsyncDisposable
 
     /// <summary>Creates, attaches and starts a child; returns its whole-life task.</summary>
     protected Task Start<T>(params object?[] args) where T : BaseController => factory.Create<T>(this, args);
+
+    private async Task RunAsRoot()
+    {
+        try
+        {
+            await Start();
+        }
+        catch (Exception e)
+        {
+            factory.ReportUnhandled(e);
+        }
+    }
+
+    private void Guard(Action cleanUp, ref List<Exception>? errors)
+    {
+        try
+        {
+            cleanUp();
+        }
+        catch (Exception e)
+        {
+            LogError(e);
+            (errors ??= new List<Exception>()).Add(e);
+        }
+    }
 
     private void LogError(Exception e)
     {

@@ -15,6 +15,9 @@ public sealed class ControllerFactory
 
     internal Log Log => container.Runtime.Log;
 
+    /// <summary>Hands an error that ended a root controller to the engine, as one that escaped the main thread.</summary>
+    internal void ReportUnhandled(Exception e) => container.Runtime.ReportUnhandled(e);
+
     /// <summary>
     /// Builds a <typeparamref name="T"/> whose constructor takes <paramref name="parent"/> (as a
     /// <see cref="BaseController"/>) and the non-empty <paramref name="objects"/> before anything is

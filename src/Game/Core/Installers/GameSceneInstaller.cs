@@ -1,4 +1,5 @@
 using Boomstage.Engine.Injection;
+using Game.Audio;
 using Boomstage.Engine.Resources;
 using Game.Core.Controllers;
 using Game.Gameplay.Armory;
@@ -7,9 +8,8 @@ using Game.Gameplay.Levels;
 using Game.Gameplay.Levels.Files;
 using Game.Gameplay.Templates;
 using Game.Persistence.Inventory;
-using Game.Services.Ads;
 using Game.Weapons;
-using Core.MyCore.Effects;
+using Game.Settings;
 
 namespace Game.Core.Installers;
 
@@ -29,8 +29,6 @@ public sealed class GameSceneInstaller : Installer
         Container.Bind<CameraService>().AsSingle();
         Container.Bind<InventoryModel>().AsSingle();
         Container.Bind<ProjectileFactory>().AsSingle();
-        Container.Bind<EffectsProvider>().FromMethod(ctx => StageEffects.Create(ctx.Container.Runtime, ctx.Container.Scene)).AsSingle();
-        // Advertising binds its own service where it is installed; without it no advertisement is shown.
-        if (!Container.HasBinding<CustomAdsService>()) Container.Bind<CustomAdsService>().AsSingle();
+        Container.BindInterfacesAndSelfTo<StageSounds>().AsSingle().NonLazy();
     }
 }

@@ -1,15 +1,19 @@
 using Boomstage.Engine.Injection;
 using Boomstage.Engine.Signals;
 using Boomstage.Engine.UI;
+using Game.Audio;
 using Game.Core.Quality;
 using Game.Core.SceneFlow;
 using Game.Gameplay;
 using Game.Gameplay.Levels;
+using Game.Options;
 using Game.Persistence;
 using Game.Services.Analytics;
 using Game.Signals;
 using VarnelCommon.Extensions;
 using VarnelCommon.SaveSystem;
+
+using Core.MyCore.Effects;
 
 namespace Game.Core.Installers;
 
@@ -35,7 +39,11 @@ public sealed class ProjectMonoInstaller : Installer
         Container.Install<SignalBusInstaller>();
         Container.Install<SignalsInstaller>();
         Container.Bind<GameModel>().AsSingle();
+        Container.BindInterfacesAndSelfTo<GameSounds>().AsSingle().NonLazy();
+        Container.Bind<MeshCache>().AsSingle();
         Container.Bind<SaveableService>().AsSingle();
         Container.Resolve<DataContainer>().RegisterSaveable(new SaveableState());
+        Container.Resolve<DataContainer>().RegisterSaveable(new OptionsState());
+        Container.BindInterfacesAndSelfTo<OptionsService>().AsSingle().NonLazy();
     }
 }

@@ -1,8 +1,4 @@
 using Boomstage.Engine.Injection;
-using Game.Gameplay.Cameras;
-using Game.Gameplay.Levels;
-using Game.Gameplay.Physics;
-using Game.Persistence.Inventory;
 using Game.Settings;
 
 namespace Game.Core.Installers;

@@ -1,18 +1,55 @@
 using Boomstage.Engine.Injection;
+using Boomstage.Engine.Scenes;
 using Boomstage.Engine.UI;
-using Game.Core.Boot;
+using Game.Core.Controllers;
 using Game.Input;
+using Game.Services.Ads;
+using Game.Services.Analytics;
+using Game.UI.Framework;
+using Game.Services.Quests;
+using Quests;
 using VarnelCommon.PlayerInput.Scripts;
 
 namespace Game.Core.Installers;
 
+/// <summary>
+/// The UI scene: its controller factory, the canvas, the UI root, one lazily built view per window
+/// template under <c>viewsRoot</c>, and the touch input the game window keeps its buttons out of.
+/// </summary>
 public sealed class UiSceneInstaller : Installer
 {
+    private readonly IReadOnlyList<UiViewTemplate> views;
+    private readonly Transform viewsRoot;
+    private readonly Canvas mainCanvas;
+    private readonly UiCamera uiCamera;
+
+    public UiSceneInstaller(IReadOnlyList<UiViewTemplate> views, Transform viewsRoot, Canvas mainCanvas, UiCamera uiCamera)
+    {
+        this.views = views;
+        this.viewsRoot = viewsRoot;
+        this.mainCanvas = mainCanvas;
+        this.uiCamera = uiCamera;
+    }
+
     public override void InstallBindings()
     {
-        Container.BindInterfacesTo<UiRootPlaceholder>().AsSingle().NonLazy();
+        Container.Bind<ControllerFactory>().AsSingle().NonLazy();
+        Container.BindInstance(mainCanvas);
+        Container.Bind<UiCamera>().FromInstance(uiCamera).WhenInjectedInto<CustomPlayerInput>();
+        Container.BindInterfacesAndSelfTo<UiRootController>().AsSingle().NonLazy();
+        foreach (var view in views)
+            Container.Bind(view.ViewType).FromComponentInNewTemplate(view.Template).UnderTransform(viewsRoot).AsSingle();
         Container.Bind<PlayerInputSettings>().FromResource(PlayerInputSettings.ResourcePath).AsSingle();
-        Container.Bind<UiCamera>().FromComponentInHierarchy().AsSingle().WhenInjectedInto<CustomPlayerInput>();
         Container.BindInterfacesAndSelfTo<CustomPlayerInput>().AsSingle();
+
+        // The advertising and analytics modules bind their own services in the project; until then the
+        // windows get stand-ins that offer no video and send nothing.
+        if (!Container.HasBinding<CustomAdsService>()) Container.Bind<CustomAdsService>().AsSingle();
+        if (!Container.HasBinding<GameAnalytics>()) Container.Bind<GameAnalytics>().AsSingle();
+
+        Container.BindInterfacesAndSelfTo<KeyboardAim>().AsSingle().NonLazy();
+        Container.Install<QuestSettingsInstaller>();
+        Container.Install<QuestModuleInstaller>();
+        Container.BindInterfacesAndSelfTo<QuestEventsReporter>().AsSingle().NonLazy();
     }
 }

@@ -19,9 +19,13 @@ public sealed class SignalsInstaller : Installer
         bus.DeclareSignal<PhysicsStoppedSignal>(optionalSubscribers: true);
         bus.DeclareSignal<PhysicsStartedSignal>(optionalSubscribers: true);
         bus.DeclareSignal<VibrationSignal>(optionalSubscribers: true);
+        bus.DeclareSignal<ExplosionSignal>(optionalSubscribers: true);
+        bus.DeclareSignal<ProjectileHitSignal>(optionalSubscribers: true);
         bus.DeclareSignal<AllEnemiesDiedSignal>(optionalSubscribers: true);
         bus.DeclareSignal<ShootSignal>(optionalSubscribers: true);
         bus.DeclareSignal<ShootEndedSignal>(optionalSubscribers: true);
+        bus.DeclareSignal<BlockDestroyedSignal>(optionalSubscribers: true);
+        bus.DeclareSignal<AmmoCycleSignal>(optionalSubscribers: true);
 
         bus.DeclareSignal<CameraShakeSignal>();
         bus.DeclareSignal<EnemyKilledSignal>();

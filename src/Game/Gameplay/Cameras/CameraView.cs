@@ -5,6 +5,7 @@ using Boomstage.Engine.Scenes;
 using Boomstage.Engine.Tweening;
 using Boomstage.Engine.UI;
 using Game.Core.Awaiting;
+using Game.Settings;
 
 namespace Game.Gameplay.Cameras;
 

@@ -3,7 +3,9 @@ using Boomstage.Engine.Logging;
 using Boomstage.Engine.Scenes;
 using Boomstage.Engine.Signals;
 using Game.Core.Controllers;
+using Game.Gameplay.Cameras;
 using Game.Services.Ads;
+using Game.Settings;
 
 namespace Game.Gameplay.Levels;
 
@@ -12,6 +14,9 @@ public sealed class GameRootController : BaseController, IInitializable
 {
     public const string StartedLog = "Game root controller started";
 
+    /// <summary>Seconds of each half of the fade that hides the swap of one level for the next.</summary>
+    public const float SwapFadeSeconds = 0.4f;
+
     private readonly LevelFactory levelFactory;
     private readonly SignalBus signalBus;
     private readonly LevelSettings levelSettings;
@@ -19,11 +24,14 @@ public sealed class GameRootController : BaseController, IInitializable
     private readonly GameModel gameModel;
     private readonly LevelNumberDataProvider dataProvider;
     private readonly Log log;
+    private readonly CameraView? cameraView;
     private SceneObject? level;
 
     public GameRootController(ControllerFactory factory, LevelFactory levelFactory, SignalBus signalBus, LevelSettings levelSettings,
-        CustomAdsService adsService, GameModel gameModel, LevelNumberDataProvider dataProvider, Log log) : base(null, factory)
+        CustomAdsService adsService, GameModel gameModel, LevelNumberDataProvider dataProvider, Log log,
+        CameraView? cameraView = null) : base(null, factory)
     {
+        this.cameraView = cameraView;
         this.levelFactory = levelFactory;
         this.signalBus = signalBus;
         this.levelSettings = levelSettings;
@@ -36,7 +44,7 @@ public sealed class GameRootController : BaseController, IInitializable
     /// <summary>The level object on show.</summary>
     public SceneObject? Level => level;
 
-    public void Initialize() => _ = Start();
+    public void Initialize() => StartAsRoot();
 
     protected override async Task DoWorkAsync()
     {
@@ -51,7 +59,12 @@ public sealed class GameRootController : BaseController, IInitializable
             dataProvider.SetLevelNumber(gameModel.LevelIndex, true);
 
             var levelName = levelSettings.Levels[gameModel.LevelIndex];
-            var next = await levelFactory.LoadAsync(levelName, gameModel.LevelIndex, Cancellation);
+            var loading = levelFactory.LoadAsync(levelName, gameModel.LevelIndex, Cancellation);
+            // The old level is still on screen, its ragdolls and debris perhaps in the air: the swap happens
+            // in the dark, the fade running while the next level loads.
+            var covered = level is not null && cameraView is not null;
+            if (covered) await Task.WhenAll(loading, cameraView!.FadeToBlack(SwapFadeSeconds, Cancellation));
+            var next = await loading;
             if (level is not null)
             {
                 level.SetActive(false);
@@ -60,8 +73,20 @@ public sealed class GameRootController : BaseController, IInitializable
             level = next;
             level.SetActive(true);
             log.Info("Level " + levelName + " loaded");
+            if (covered) _ = FadeIn(cameraView!);
 
             await Start<LevelController>();
+        }
+    }
+
+    private async Task FadeIn(CameraView camera)
+    {
+        try
+        {
+            await camera.FadeFromBlack(SwapFadeSeconds, Cancellation);
+        }
+        catch (OperationCanceledException)
+        {
         }
     }
 }

@@ -12,6 +12,7 @@ using Game.UI.AmmoChoice;
 using Game.UI.LooseWindow;
 using Game.UI.MainWindow;
 using Game.UI.VictoryWindow;
+using Game.Settings;
 
 namespace Game.Gameplay.Levels;
 

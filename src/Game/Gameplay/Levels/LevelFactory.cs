@@ -1,3 +1,4 @@
+using Core.MyCore.Effects;
 using Boomstage.Engine.Core;
 using Boomstage.Engine.Injection;
 using Boomstage.Engine.Resources;
@@ -7,6 +8,7 @@ using Game.Gameplay.Stages;
 using Game.Persistence.Inventory;
 using Game.Player;
 using VarnelCommon.Extensions;
+using Game.Settings;
 
 namespace Game.Gameplay.Levels;
 
@@ -19,9 +21,12 @@ public sealed class LevelFactory
     private readonly InventoryModel inventoryModel;
     private readonly LevelSettings levelSettings;
     private readonly EngineRuntime runtime;
+    private readonly MeshCache? meshCache;
 
-    public LevelFactory(DiContainer container, InventoryModel inventoryModel, LevelSettings levelSettings, EngineRuntime runtime)
+    public LevelFactory(DiContainer container, InventoryModel inventoryModel, LevelSettings levelSettings, EngineRuntime runtime,
+        MeshCache? meshCache = null)
     {
+        this.meshCache = meshCache;
         this.container = container;
         this.inventoryModel = inventoryModel;
         this.levelSettings = levelSettings;
@@ -43,6 +48,8 @@ public sealed class LevelFactory
         }
         if (request.Error is not null) throw request.Error;
 
+        // The last level's damaged meshes go with it.
+        meshCache?.Clear();
         // Built, injected and hidden before it is placed, so nothing in it wakes until the root shows it.
         var root = ((ObjectTemplate)request.Asset!).Build();
         container.InjectSceneObject(root);

@@ -2,6 +2,7 @@ using Game.Enemy;
 using Game.Gameplay.Cameras;
 using Game.Gameplay.Stages;
 using Game.Persistence.Inventory;
+using Game.Settings;
 
 namespace Game.Gameplay.Levels;
 

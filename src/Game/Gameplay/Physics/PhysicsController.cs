@@ -2,6 +2,7 @@ using Boomstage.Engine.Core;
 using Boomstage.Engine.Signals;
 using Game.Core.Controllers;
 using Game.Signals;
+using Game.Settings;
 
 namespace Game.Gameplay.Physics;
 
@@ -59,7 +60,7 @@ public sealed class PhysicsController : BaseController
     {
         while (!Cancellation.IsCancellationRequested)
         {
-            await runtime.Delay(CheckSeconds, Cancellation);
+            await runtime.Scheduler.WaitSeconds(CheckSeconds, Cancellation);
             if (motion.ForceStopIfOverdue(runtime.Time.GameTime)) Stop();
         }
     }

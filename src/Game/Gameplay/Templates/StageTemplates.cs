@@ -1,5 +1,6 @@
 using Boomstage.Engine.Resources;
 using Game.Actors.Templates;
+using Game.Gameplay.Scenery;
 using Game.Weapons.Templates;
 
 namespace Game.Gameplay.Templates;
@@ -18,6 +19,7 @@ public static class StageTemplates
             PlayerTemplates.Register(resources, kit);
         }
         PlaceholderTemplates.Register(resources);
+        if (!resources.Exists(SceneryKit.ResourcePath)) resources.RegisterAsset(SceneryKit.ResourcePath, new SceneryKit());
         return kit;
     }
 }

@@ -15,7 +15,7 @@ namespace Game.Services.Analytics;
 /// Turns the game's signals, ads and offers into analytics events with the level, coins and location, and
 /// reports the install once.
 /// </summary>
-public sealed class GameAnalytics : IDisposable
+public class GameAnalytics : IDisposable
 {
     /// <summary>Longest wait for the store's install details before giving up until the next launch.</summary>
     public const double ReferrerTimeoutSeconds = 30;
@@ -51,10 +51,23 @@ public sealed class GameAnalytics : IDisposable
         this.log = log;
     }
 
+    /// <summary>For doubles that override the offer reports and use nothing else: every event goes nowhere.</summary>
+    protected GameAnalytics(Log log)
+    {
+        analyticsService = null!;
+        dataContainer = null!;
+        currencyDataProvider = null!;
+        signalBus = null!;
+        scheduler = null!;
+        referrerBridge = null!;
+        attribution = null!;
+        this.log = log;
+    }
+
     /// <summary>The running install report, when one was started; tests wait on it.</summary>
     public Task? InstallTask { get; private set; }
 
-    internal Log PopupLog => log;
+    public Log Log => log;
 
     public void Init()
     {
@@ -108,14 +121,15 @@ public sealed class GameAnalytics : IDisposable
         analyticsService.Track(eventName, parameters);
     }
 
-    public void OnShowPopup(string name, Dictionary<string, string>? parameters) => TrackPopup(Events.PopupShown, name, parameters);
+    public virtual void OnShowPopup(string name, IReadOnlyDictionary<string, string>? parameters) => TrackPopup(Events.PopupShown, name, parameters);
 
-    public void OnAcceptPopup(string name, Dictionary<string, string>? parameters) => TrackPopup(Events.PopupAccept, name, parameters);
+    public virtual void OnAcceptPopup(string name, IReadOnlyDictionary<string, string>? parameters) => TrackPopup(Events.PopupAccept, name, parameters);
 
-    public void OnSkipPopup(string name, Dictionary<string, string>? parameters) => TrackPopup(Events.PopupSkip, name, parameters);
+    public virtual void OnSkipPopup(string name, IReadOnlyDictionary<string, string>? parameters) => TrackPopup(Events.PopupSkip, name, parameters);
 
     public void Dispose()
     {
+        GC.SuppressFinalize(this);
         shutdown.Cancel();
         if (!initialized) return;
         currencyDataProvider.OnWalletUpdated -= OnWalletUpdated;
@@ -131,7 +145,7 @@ public sealed class GameAnalytics : IDisposable
         signalBus.TryUnsubscribe<AnalyticsSignals.ShopClose>(OnShopClose);
     }
 
-    private void TrackPopup(string eventName, string name, Dictionary<string, string>? parameters)
+    private void TrackPopup(string eventName, string name, IReadOnlyDictionary<string, string>? parameters)
     {
         var map = new Dictionary<string, object?> { [Parameters.PopupName] = name };
         if (parameters is not null)

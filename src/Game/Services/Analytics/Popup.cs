@@ -1,70 +1,59 @@
 namespace Game.Services.Analytics;
 
 /// <summary>
-/// One offer window's analytics: shown, then accepted or skipped. Misuse is logged and sends nothing.
+/// Tracks one offer a window makes (a video for a skip, an extra kind, coins): shown, then either
+/// accepted or skipped. Each opening starts a new cycle; misuse is logged and sends nothing.
 /// </summary>
-public sealed class Popup
+public sealed partial class Popup
 {
     private readonly GameAnalytics gameAnalytics;
     private readonly string name;
-    private readonly Dictionary<string, string>? parameters;
-    private State currentState;
+    private readonly IReadOnlyDictionary<string, string>? parameters;
     private bool closed;
 
-    public Popup(string popupName, GameAnalytics analytics, Dictionary<string, string>? parameters = null)
+    public Popup(string popupName, GameAnalytics analytics, IReadOnlyDictionary<string, string>? parameters = null)
     {
         name = popupName;
         gameAnalytics = analytics;
         this.parameters = parameters;
     }
 
-    public enum State
-    {
-        Undefinied = 0,
-        Shown = 1,
-        Accepted = 2,
-        Skipped = 3,
-    }
-
-    public State CurrentState => currentState;
+    public State CurrentState { get; private set; } = State.Undefinied;
 
     public void Open()
     {
-        if (currentState == State.Shown)
+        if (CurrentState == State.Shown)
         {
-            gameAnalytics.PopupLog.Error("Ananlytics popup " + name + " opened before closing!");
+            gameAnalytics.Log.Error("Ananlytics popup " + name + " opened before closing!");
             return;
         }
         closed = false;
-        currentState = State.Shown;
+        CurrentState = State.Shown;
         gameAnalytics.OnShowPopup(name, parameters);
     }
 
     public void Accept()
     {
-        if (currentState != State.Shown)
+        if (CurrentState != State.Shown)
         {
-            gameAnalytics.PopupLog.Error("Analytics popup " + name + " accepted before opening!");
+            gameAnalytics.Log.Error("Analytics popup " + name + " accepted before opening!");
             return;
         }
-        currentState = State.Accepted;
+        CurrentState = State.Accepted;
         gameAnalytics.OnAcceptPopup(name, parameters);
     }
 
     public void Close()
     {
         if (closed) return;
-        switch (currentState)
+        if (CurrentState == State.Shown)
         {
-            case State.Shown:
-                currentState = State.Skipped;
-                gameAnalytics.OnSkipPopup(name, parameters);
-                break;
-            case State.Accepted:
-                break;
-            default:
-                gameAnalytics.PopupLog.Warning("Ananlytics popup " + name + " tried to be closed before opening");
-                break;
+            CurrentState = State.Skipped;
+            gameAnalytics.OnSkipPopup(name, parameters);
+        }
+        else if (CurrentState != State.Accepted)
+        {
+            gameAnalytics.Log.Warning("Ananlytics popup " + name + " tried to be closed before opening");
         }
         closed = true;
     }

@@ -4,7 +4,7 @@ using Boomstage.Engine.Mathematics;
 using Boomstage.Engine.Physics;
 using Boomstage.Engine.Resources;
 using Boomstage.Engine.Scenes;
-using Game.Gameplay.Physics;
+using Game.Options;
 using Game.Settings;
 
 namespace Game.Weapons;
@@ -15,6 +15,7 @@ public sealed class Trajectory : Component
     private const float DefaultGravity = 9.81f;
 
     private PhysicsSettings settings = new();
+    private OptionsService? options;
     private SceneObject[] trajectoryPoints = [];
     private Vector3[] points = [];
     private int numberOfPoints = 50;
@@ -45,7 +46,14 @@ public sealed class Trajectory : Component
     public IReadOnlyList<SceneObject> Dots => trajectoryPoints;
 
     [Inject]
-    public void Construct(PhysicsSettings physicsSettings) => settings = physicsSettings;
+    public void Construct(PhysicsSettings physicsSettings, OptionsService? options = null)
+    {
+        settings = physicsSettings;
+        this.options = options;
+    }
+
+    /// <summary>Share of the dots shown when the player turned the aim assist off: the start of the arc, for direction only.</summary>
+    public const float ShortArcShare = 0.3f;
 
     public void Enable()
     {
@@ -98,10 +106,11 @@ public sealed class Trajectory : Component
         var size = DotsSizeOnForce.Evaluate(fraction);
         var count = Math.Min(DotLayout.Count(fraction, settings.DotsCountMin, settings.DotsCountMax), trajectoryPoints.Length);
         var arcLength = Math.Min(NumberOfPoints, points.Length);
+        var shown = options is { ShowAimAssist: false } ? (int)MathF.Ceiling(count * ShortArcShare) : count;
         for (var j = 1; j < count; j++)
         {
             var dot = trajectoryPoints[j];
-            if (!DotLayout.IsShown(j, count, arcLength, CountForCollision, power, settings.MinimumTrajectoryForShoot))
+            if (!DotLayout.IsShown(j, count, arcLength, CountForCollision, power, settings.MinimumTrajectoryForShoot) || j > shown)
             {
                 dot.SetActive(false);
                 continue;

@@ -4,8 +4,8 @@ using Boomstage.Engine.Mathematics;
 using Boomstage.Engine.Scenes;
 using Boomstage.Engine.Tweening;
 using Core.MyCore.Effects;
+using Game.Audio;
 using Game.Gameplay.Levels;
-using Game.Gameplay.Physics;
 using Game.Player;
 using Game.Settings;
 
@@ -27,6 +27,7 @@ public sealed class Weapon : Component
 
     private ProjectileFactory? projectileFactory;
     private EffectsProvider? effectsProvider;
+    private StageSounds? sounds;
     private PhysicsSettings settings = new();
     private PlayerSettings playerSettings = new();
     private LevelModel? levelModel;
@@ -37,6 +38,7 @@ public sealed class Weapon : Component
     private Vector2 startPoint;
     private IProjectile? projectile;
     private bool isTargetingOn;
+    private bool limitLogged;
 
     public Trajectory? Trajectory { get; set; }
 
@@ -82,13 +84,18 @@ public sealed class Weapon : Component
     }
 
     [Inject]
-    public void Construct(ProjectileFactory projectileFactory, PhysicsSettings settings, PlayerSettings playerSettings, EffectsProvider? effectsProvider = null)
+    public void Construct(ProjectileFactory projectileFactory, PhysicsSettings settings, PlayerSettings playerSettings, EffectsProvider? effectsProvider = null,
+        StageSounds? sounds = null)
     {
         this.projectileFactory = projectileFactory;
         this.settings = settings;
         this.playerSettings = playerSettings;
         this.effectsProvider = effectsProvider;
+        this.sounds = sounds;
     }
+
+    /// <summary>The level whose chosen ammunition this weapon fires.</summary>
+    public LevelModel? Level => levelModel;
 
     public void Init(LevelModel level, PlayerModel player)
     {
@@ -101,6 +108,7 @@ public sealed class Weapon : Component
         if (Target is not null && targetParent is not null) Target.Transform.SetParent(targetParent);
         Trajectory?.Enable();
         startPoint = mousePosInScreen = pos;
+        limitLogged = false;
     }
 
     public void OnPlayerDrag(Vector2 pos)
@@ -108,7 +116,10 @@ public sealed class Weapon : Component
         mousePosInScreen = pos;
         if (AimMath.TryLimit(startPoint, ref pos, playerSettings, out var limitDir, out var angle))
         {
-            Runtime.Log.Info(string.Format(AngleLog, limitDir * 100f, angle));
+            // Once a drag, as it first reaches the limit: a line on every move along it would flood the log and
+            // make garbage on every frame of aiming.
+            if (!limitLogged) Runtime.Log.Info(string.Format(AngleLog, limitDir * 100f, angle));
+            limitLogged = true;
             mousePosInScreen = pos;
         }
         MoveTarget(pos);
@@ -176,6 +187,7 @@ public sealed class Weapon : Component
 
         projectile = factory.Create(template, start, rotation, parent.Transform);
         effectsProvider?.SpawnEffect(EffectType.Shoot, start, forward, ShootEffectSize);
+        if (projectile is Component shot) sounds?.Launched(shot.SceneObject);
         if (Target is not null)
         {
             projectile.LookAt(Target.Transform);

@@ -2,8 +2,11 @@ using System.Numerics;
 
 namespace Game.Common;
 
-/// <summary>One portion of damage: how much, from which side, where and whether a projectile dealt it.</summary>
-public sealed class DamageArgs : EventArgs
+/// <summary>
+/// One portion of damage: how much, from which side, where and whether a projectile dealt it. A value, so the
+/// many small hits of a tumbling stage make no garbage.
+/// </summary>
+public readonly struct DamageArgs
 {
     private static readonly Vector3 Forward = new(0f, 0f, 1f);
 

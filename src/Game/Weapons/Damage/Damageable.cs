@@ -1,5 +1,6 @@
 using Boomstage.Engine.Injection;
 using Boomstage.Engine.Scenes;
+using Boomstage.Engine.Signals;
 using Core.MyCore.Effects;
 
 namespace Game.Common;
@@ -10,6 +11,7 @@ public sealed class Damageable : Component, IDamageable
     private const double DeactivateDelay = 0.05;
 
     private EffectsProvider? effectsProvider;
+    private SignalBus? signalBus;
     private HealthHaving? healthHaving;
     private bool isHaveHealth;
 
@@ -21,11 +23,18 @@ public sealed class Damageable : Component, IDamageable
 
     public bool DestroyOnDead { get; set; }
 
+    /// <summary>Announces its destruction as a <see cref="Game.Signals.BlockDestroyedSignal"/> (set on breakable blocks).</summary>
+    public bool ReportsDestruction { get; set; }
+
     /// <summary>Health ran out; from then on damage is ignored.</summary>
     public bool IsDead { get; private set; }
 
     [Inject]
-    public void Construct(EffectsProvider? effectsProvider = null) => this.effectsProvider = effectsProvider;
+    public void Construct(EffectsProvider? effectsProvider = null, SignalBus? signalBus = null)
+    {
+        this.effectsProvider = effectsProvider;
+        this.signalBus = signalBus;
+    }
 
     public SceneObject GetSceneObject() => SceneObject;
 
@@ -45,6 +54,7 @@ public sealed class Damageable : Component, IDamageable
             IsDead = true;
             if (DestroyOnDead) Runtime.After(DeactivateDelay, SceneObject, static o => o.SetActive(false));
             effectsProvider?.Spawn(EffectOnDestroy, Transform.Position, damageArgs.Point);
+            if (ReportsDestruction) signalBus?.Fire(new Game.Signals.BlockDestroyedSignal());
             return;
         }
 

@@ -55,6 +55,7 @@ public sealed class Explodable : HealthHaving
         if (vibrationSettings is not null && signalBus is not null)
             vibrationSettings.SendSignal(signalBus, IsManual ? vibrationSettings.ProjectileExplosion : vibrationSettings.Explosion);
         signalBus?.Fire(new CameraShakeSignal { Power = Force / 80f * 0.1f });
+        signalBus?.Fire(new ExplosionSignal { Position = Transform.Position, Force = Force, DamageRadius = DamageRadius, IsProjectile = IsManual });
         IsExploded = true;
         DamageAndPush();
         if (!IsManual) SceneObject.SetActive(false);

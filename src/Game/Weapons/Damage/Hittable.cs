@@ -5,7 +5,6 @@ using Boomstage.Engine.Physics;
 using Boomstage.Engine.Scenes;
 using Boomstage.Engine.Signals;
 using Game.Gameplay;
-using Game.Gameplay.Physics;
 using Game.Settings;
 
 namespace Game.Common;
@@ -80,9 +79,9 @@ public sealed class Hittable : Component, ICollisionEnterHandler
         else
             (velocityThreshold, angularThreshold) = (settings.HitVelocityThreshold, settings.HitAngularVelocityThreshold);
 
-        // Contacts are reported after the solver has already slowed the hitter, so its speed into the contact counts too.
-        var speed = MathF.Max(Rigidbody.Velocity.Length(), collision.RelativeVelocity.Length());
-        if (speed < velocityThreshold && Rigidbody.AngularVelocity.Length() < angularThreshold) return;
+        // The hitter's own motion as it met the struck object: a resting body that is struck deals nothing back.
+        if (collision.ImpactVelocity.Length() < velocityThreshold
+            && collision.ImpactAngularVelocity.Length() < angularThreshold) return;
 
         contactsCount = collision.GetContacts(contactPoints);
         var best = 0f;

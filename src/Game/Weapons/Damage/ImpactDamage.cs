@@ -1,4 +1,3 @@
-using Game.Gameplay.Physics;
 using Game.Settings;
 
 namespace Game.Common;

@@ -1,10 +1,13 @@
 using Game.Core.Physics;
 using System.Numerics;
+using Boomstage.Engine.Injection;
 using Boomstage.Engine.Mathematics;
 using Boomstage.Engine.Physics;
 using Boomstage.Engine.Scenes;
+using Boomstage.Engine.Signals;
 using Boomstage.Engine.Tweening;
 using Game.Common;
+using Game.Signals;
 
 namespace Game.Weapons;
 
@@ -20,6 +23,7 @@ public abstract class BaseProjectile : Component, IProjectile, ICollisionEnterHa
     private const float DefaultGravity = 9.81f;
 
     private Action? stopped;
+    private SignalBus? signalBus;
     private bool isLaunched;
     private bool isDisposed;
     private Vector3 startPos;
@@ -64,6 +68,10 @@ public abstract class BaseProjectile : Component, IProjectile, ICollisionEnterHa
     public int PointsCount { get; private set; }
 
     protected float Now => (float)Runtime.Time.GameTime;
+
+    /// <summary>The bus that hears of this projectile's first contact; absent on a bare test stage.</summary>
+    [Inject]
+    public void ConstructSignals(SignalBus? bus = null) => signalBus = bus;
 
     public virtual Task Launch(Vector3 startPosition, Vector3 force, int pointsCount, bool isLast, CancellationToken cancellationToken)
     {
@@ -153,6 +161,7 @@ public abstract class BaseProjectile : Component, IProjectile, ICollisionEnterHa
             return;
         }
         if (IsHitted) return;
+        signalBus?.Fire(new ProjectileHitSignal { Position = Transform.Position, Speed = Body().Velocity.Length(), Projectile = Name });
         HitTime = Now;
         IsHitted = true;
         MakeNotKinematic();
@@ -214,7 +223,8 @@ public abstract class BaseProjectile : Component, IProjectile, ICollisionEnterHa
         if (body.Velocity.Length() < MinVelocityToDieAfterHit) Die();
     }
 
-    private void ShrinkThenDispose() => Transform.ScaleTo(0f, ShrinkSeconds).SetTarget(Transform).OnComplete(Dispose);
+    /// <summary>Shrinks the projectile away, then puts it to rest.</summary>
+    protected void ShrinkThenDispose() => Transform.ScaleTo(0f, ShrinkSeconds).SetTarget(Transform).OnComplete(Dispose);
 
     private static Vector3 Along(Vector3 v) => v.LengthSquared() > 1e-12f ? Vector3.Normalize(v) : Vector3.Zero;
 

@@ -19,7 +19,8 @@ public sealed class SignalsInstallerTests : IDisposable
     private static readonly string[] OptionalSignals =
     [
         "PhysicsStoppedSignal", "PhysicsStartedSignal", "VibrationSignal",
-        "AllEnemiesDiedSignal", "ShootSignal", "ShootEndedSignal",
+        "AllEnemiesDiedSignal", "ShootSignal", "ShootEndedSignal", "BlockDestroyedSignal",
+        "ExplosionSignal", "ProjectileHitSignal", "AmmoCycleSignal",
     ];
 
     private readonly HeadlessHost host = new();
@@ -34,7 +35,7 @@ public sealed class SignalsInstallerTests : IDisposable
         .ToArray();
 
     [Fact]
-    public void ProjectContext_WithTheBusAndTheInstaller_DeclaresEveryRecord_AndWarnsForAllButTheSixOptionalOnes()
+    public void ProjectContext_WithTheBusAndTheInstaller_DeclaresEveryRecord_AndWarnsForAllButTheOptionalOnes()
     {
         var bus = ProjectContext.Create(host.Runtime, new SignalBusInstaller(), new SignalsInstaller()).Container.Resolve<SignalBus>();
         var records = SignalRecords();
@@ -47,8 +48,8 @@ public sealed class SignalsInstallerTests : IDisposable
 
         var warned = host.Log.Messages(LogKind.Warning).ToArray();
         var silent = records.Where(t => !warned.Any(w => w.Contains(t.FullName!.Replace('+', '.') + " was fired", StringComparison.Ordinal)));
-        Assert.Equal(33, records.Length);
-        Assert.Equal(records.Length - 6, warned.Length);
+        Assert.Equal(37, records.Length);
+        Assert.Equal(records.Length - OptionalSignals.Length, warned.Length);
         Assert.Equal(OptionalSignals.Order(), silent.Select(t => t.Name).Order());
     }
 

@@ -5,6 +5,9 @@ using Boomstage.Engine.Scenes;
 using Game.Enemy;
 using Game.Gameplay.Cameras;
 using Game.Gameplay.Physics;
+using Game.Gameplay.Scenery;
+using Game.Gameplay.Templates;
+using Boomstage.Engine.Rendering;
 using Game.Gameplay.Stages;
 using Game.Player;
 
@@ -21,12 +24,22 @@ public static class LevelBuilder
     public static SceneObject Build(LevelDefinition level, ResourceStore resources)
     {
         var root = new SceneObject(level.Name);
-        root.AddComponent<LevelView>();
-        for (var i = 0; i < level.Stages.Count; i++) BuildStage(level, i, resources, root.Transform);
+        root.AddComponent<LevelView>().Environment = level.Environment;
+        SceneryKit? kit = null;
+        var dressed = level.Environment is not null && resources.TryLoad(SceneryKit.ResourcePath, out kit);
+        // The stages' ground blocks take the environment's ground (sand, street) so they meet the backdrop.
+        var ground = dressed ? SceneryBuilder.Layout(kit!, level.Environment!.Value).StageGround : null;
+        for (var i = 0; i < level.Stages.Count; i++) BuildStage(level, i, resources, root.Transform, ground);
+        if (dressed)
+        {
+            var origins = level.Stages.Select(s => s.Origin).ToArray();
+            var scenery = SceneryBuilder.Build(kit!, level.Environment!.Value, origins, seed: StableSeed(level.Name));
+            scenery.Transform.SetParent(root.Transform, worldPositionStays: false);
+        }
         return root;
     }
 
-    private static void BuildStage(LevelDefinition level, int index, ResourceStore resources, Transform parent)
+    private static void BuildStage(LevelDefinition level, int index, ResourceStore resources, Transform parent, Material? ground)
     {
         var definition = level.Stages[index];
         var stage = new SceneObject(definition.Name, parent);
@@ -54,6 +67,8 @@ public static class LevelBuilder
             obj.Transform.LocalRotation = Rotations.Euler(0f, 0f, piece.RotationZ);
             if (piece.Size is { } size) obj.Transform.LocalScale = size;
             if (piece.Health is { } health) obj.AddComponent<PieceSetup>().Health = health;
+            if (ground is not null && piece.Template == PlaceholderTemplates.Ground)
+                foreach (var r in obj.GetComponentsInChildren<MeshRenderer>(includeInactive: true)) r.SharedMaterial = ground;
             if (piece.Watched) Watch(level, index, field + ".Watched", piece.Template, obj);
         }
 
@@ -74,6 +89,14 @@ public static class LevelBuilder
                 throw new LevelFileException(level.File, index, field + ".Weapon", $"no object template at \"{weapon}\".");
             if (enemy.Watched) Watch(level, index, field + ".Watched", enemy.Template, obj);
         }
+    }
+
+    // The same level always gets the same backdrop.
+    private static int StableSeed(string name)
+    {
+        var hash = 17;
+        foreach (var c in name) hash = hash * 31 + c;
+        return hash & 0x7FFFFFFF;
     }
 
     private static SceneObject Place(LevelDefinition level, int stage, string field, string path, ResourceStore resources, Transform parent)

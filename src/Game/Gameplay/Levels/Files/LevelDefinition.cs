@@ -1,7 +1,7 @@
 namespace Game.Gameplay.Levels.Files;
 
-/// <summary>A level as read from its file: the stages in play order.</summary>
-public sealed record LevelDefinition(string Name, string File, IReadOnlyList<StageDefinition> Stages)
+/// <summary>A level as read from its file: the stages in play order and the environment its backdrop shows (none: no backdrop).</summary>
+public sealed record LevelDefinition(string Name, string File, IReadOnlyList<StageDefinition> Stages, EnvironmentType? Environment = null)
 {
     public int EnemiesCount
     {

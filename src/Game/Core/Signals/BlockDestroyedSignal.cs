@@ -1,0 +1,4 @@
+namespace Game.Signals;
+
+/// <summary>A breakable block ran out of health and is going away.</summary>
+public sealed class BlockDestroyedSignal;

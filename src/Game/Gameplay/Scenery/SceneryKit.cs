@@ -1,0 +1,118 @@
+using System.Numerics;
+using Boomstage.Engine.Mathematics;
+using Boomstage.Engine.Rendering;
+using Boomstage.Engine.Scenes;
+using TechArt.Geometry;
+
+namespace Game.Gameplay.Scenery;
+
+/// <summary>
+/// The shared meshes and materials of the backdrops, made once per registration with the geometry tools:
+/// low-poly blobs are hulls of jittered sphere points, the ground is a generated plane with painted patches.
+/// </summary>
+public sealed class SceneryKit
+{
+    public const string ResourcePath = "Scenery/Kit";
+
+    private const int BlobVariants = 4;
+
+    private readonly Dictionary<PrimitiveType, Mesh> primitives = new();
+    private readonly Mesh?[] blobs = new Mesh?[BlobVariants];
+    private readonly Dictionary<(float, float, Color, Color), Mesh> grounds = new();
+    private Texture2D? windows;
+
+    public Material Material(string name, Color color, bool unlit = false) =>
+        new(unlit ? Shader.Unlit : Shader.Lit) { Name = name, Color = color };
+
+    /// <summary>A building wall with rows of windows; UVs are set per building so windows keep their size.</summary>
+    public Material Facade(string name, Color color) =>
+        new(Shader.Lit) { Name = name, Color = color, MainTexture = windows ??= WindowPicture() };
+
+    public Mesh Primitive(PrimitiveType type)
+    {
+        if (!primitives.TryGetValue(type, out var mesh)) primitives[type] = mesh = PrimitiveMeshes.Create(type);
+        return mesh;
+    }
+
+    /// <summary>One of a few rounded low-poly lumps about one unit across: crowns, bushes, hills, rocks and clouds.</summary>
+    public Mesh Blob(int variant)
+    {
+        var i = ((variant % BlobVariants) + BlobVariants) % BlobVariants;
+        return blobs[i] ??= MakeBlob(i);
+    }
+
+    /// <summary>A ground strip in x and z, painted with soft patches between two colours.</summary>
+    public Mesh Ground(float width, float depth, Color a, Color b)
+    {
+        var key = (width, depth, a, b);
+        if (grounds.TryGetValue(key, out var mesh)) return mesh;
+        var o = new SceneObject("Ground Plane");
+        var plane = o.AddComponent<PlaneGenerator>();
+        plane.Size = new Vector2(width, depth);
+        plane.SegmentSize = new Vector2(2.5f, 4f);
+        plane.RandomizeVertices = true;
+        plane.FlatEdge = true;
+        plane.Value = 0.3f;
+        plane.Seed = 5;
+        mesh = plane.Generate();
+        var vertices = mesh.Vertices;
+        var colors = new Color[vertices.Length];
+        for (var v = 0; v < vertices.Length; v++)
+            colors[v] = Color.Lerp(a, b, PerlinNoise.Sample(vertices[v].X * 0.11f + 3.7f, vertices[v].Z * 0.07f + 1.3f));
+        mesh.Colors = colors;
+        grounds[key] = mesh;
+        return mesh;
+    }
+
+    /// <summary>
+    /// A unit box whose wall UVs count floors and bays, so one window tile is about 3 m by 3 m, painted
+    /// <paramref name="paint"/> in its vertex colours: every building shares one facade material and so one batch.
+    /// </summary>
+    public Mesh Building(Vector3 size, Color paint)
+    {
+        var box = Primitive(PrimitiveType.Cube).Copy("Building");
+        var vertices = box.Vertices;
+        var normals = box.Normals;
+        var uvs = new Vector2[vertices.Length];
+        for (var i = 0; i < vertices.Length; i++)
+        {
+            var n = normals[i];
+            var p = vertices[i] * size;
+            // Roofs sample the plain wall at the tile's corner.
+            uvs[i] = MathF.Abs(n.Y) > 0.5f
+                ? new Vector2(0.02f, 0.02f)
+                : new Vector2((MathF.Abs(n.X) > 0.5f ? p.Z : p.X) / 3f, (p.Y + size.Y / 2) / 3f);
+        }
+        box.Uv = uvs;
+        box.Colors = Enumerable.Repeat(paint, vertices.Length).ToArray();
+        return box;
+    }
+
+    private static Mesh MakeBlob(int variant)
+    {
+        var random = new Random(100 + variant);
+        const int count = 18;
+        var points = new Vector3[count];
+        for (var i = 0; i < count; i++)
+            points[i] = EvenSphereDistribution.Calculate(count, i, 0.5f) * (0.8f + 0.3f * (float)random.NextDouble());
+        var mesh = Convexer.Execute(points);
+        mesh.Name = "Blob " + variant;
+        return mesh;
+    }
+
+    private static Texture2D WindowPicture()
+    {
+        const int size = 32;
+        var t = new Texture2D(size, size) { Name = "Windows", FilterMode = FilterMode.Bilinear };
+        for (var y = 0; y < size; y++)
+        for (var x = 0; x < size; x++)
+        {
+            var glass = x is >= 8 and < 24 && y is >= 9 and < 25;
+            var frame = !glass && x is >= 6 and < 26 && y is >= 7 and < 27;
+            var c = glass ? new Color(0.42f, 0.58f, 0.72f) * (0.85f + 0.15f * y / size) : frame ? new Color(0.82f, 0.82f, 0.82f) : Color.White;
+            t.SetPixel(x, y, c.WithAlpha(1));
+        }
+        t.Apply();
+        return t;
+    }
+}

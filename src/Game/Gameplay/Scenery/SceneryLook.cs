@@ -1,0 +1,33 @@
+using Boomstage.Engine.Mathematics;
+using Boomstage.Engine.Rendering;
+using Game.Gameplay.Levels;
+using TechArt.Rendering;
+
+namespace Game.Gameplay.Scenery;
+
+/// <summary>Sky, fog and grade per environment, set on the backdrop's <see cref="LightSettings"/>.</summary>
+public static class SceneryLook
+{
+    public static readonly int SkyTopId = Shader.PropertyToID("_TopColor");
+    public static readonly int SkyBottomId = Shader.PropertyToID("_BottomColor");
+
+    public static void Configure(LightSettings light, EnvironmentType environment)
+    {
+        var (top, bottom, fogStart, fogLength) = environment switch
+        {
+            EnvironmentType.City => (Color.FromHex("#7FA8D8"), Color.FromHex("#E9EEF2"), 35f, 100f),
+            EnvironmentType.Beach => (Color.FromHex("#3DA9F2"), Color.FromHex("#CDEFFF"), 60f, 160f),
+            _ => (Color.FromHex("#5BB4F0"), Color.FromHex("#D8F0FF"), 50f, 140f),
+        };
+        var sky = new Material(Shader.Unlit) { Name = environment + " Sky" };
+        sky.SetColor(SkyTopId, top);
+        sky.SetColor(SkyBottomId, bottom);
+        light.Skybox = sky;
+        light.ScreenSpaceFog = true;
+        light.FogStart = fogStart;
+        light.FogLength = fogLength;
+        // Far things melt into the sky's lower colour; the top of the screen keeps a touch of blue.
+        light.FogBottomColor = bottom.WithAlpha(0.92f);
+        light.FogTopColor = Color.Lerp(bottom, top, 0.35f).WithAlpha(0.85f);
+    }
+}

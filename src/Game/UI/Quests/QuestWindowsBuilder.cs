@@ -1,0 +1,273 @@
+using System.Numerics;
+using Boomstage.Engine.Animation;
+using Boomstage.Engine.Mathematics;
+using Boomstage.Engine.Resources;
+using Boomstage.Engine.Scenes;
+using Boomstage.Engine.UI;
+
+namespace Quests;
+
+/// <summary>
+/// Lays out the quest module's windows, rows and banner on a canvas, and registers the row templates the
+/// pools make rows from.
+/// </summary>
+public static class QuestWindowsBuilder
+{
+    private const float RowWidth = 940;
+    private static readonly QuestLook Look = new();
+
+    public static void RegisterTemplates(ResourceStore resources)
+    {
+        if (!resources.HasTemplate(QuestModuleInstaller.DailyItemPath)) resources.RegisterTemplate(QuestModuleInstaller.DailyItemPath, BuildDailyItem);
+        if (!resources.HasTemplate(QuestModuleInstaller.AchievementItemPath))
+            resources.RegisterTemplate(QuestModuleInstaller.AchievementItemPath, BuildAchievementItem);
+    }
+
+    /// <summary>Builds the windows (hidden), the banner and the module's host under <paramref name="canvas"/>.</summary>
+    public static void Build(RectTransform canvas)
+    {
+        BuildDailyWindow(canvas);
+        BuildAchievementsWindow(canvas);
+        BuildBanner(canvas);
+        RectTransform.Create("QuestHost", canvas).SceneObject.AddComponent<ExampleQuestContoller>();
+    }
+
+    private static (RectTransform Panel, SceneObject Root, Animator Animator) Window(RectTransform canvas, string name, string title)
+    {
+        var holder = RectTransform.Create(name, canvas);
+        holder.Stretch();
+        var root = RectTransform.Create("Root", holder);
+        root.Stretch();
+        Look.Box(root, "Dim", QuestLook.Dim, sprite: null).RectTransform.Stretch();
+        var panel = Look.Box(root, "Panel", QuestLook.Panel).RectTransform;
+        panel.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1020, 1760));
+        var heading = Look.Text(panel, "Title", title, 78, QuestLook.Orange);
+        heading.OutlineWidth = 5;
+        heading.OutlineColor = QuestLook.Ink;
+        heading.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(0, -90), new Vector2(900, 120));
+        var animator = panel.SceneObject.AddComponent<Animator>();
+        animator.Controller = PopController(name);
+        root.SceneObject.SetActive(false);
+        return (panel, root.SceneObject, animator);
+    }
+
+    private static void BuildDailyWindow(RectTransform canvas)
+    {
+        var (panel, root, animator) = Window(canvas, "DailyQuestWindow", "DAILY MISSIONS");
+        var window = panel.ParentRect!.ParentRect!.SceneObject.AddComponent<DailyQuestWindow>();
+        window.Root = root;
+        window.WindowAnimator = animator;
+
+        var refresh = Look.Text(panel, "RefreshIn", "NEW MISSIONS IN", 36, QuestLook.Cream);
+        refresh.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(-120, -190), new Vector2(500, 60));
+        window._timerLabel = Look.Text(panel, "Timer", "00:00:00", 44, QuestLook.Gold);
+        window._timerLabel.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(230, -190), new Vector2(260, 60));
+
+        window._tasksRect = Look.List(panel, 24);
+        window._tasksRect.GetComponent<RectTransform>()!.Stretch(40, 40, 250, 560);
+
+        window._extraRewardContainer = BuildExtraReward(panel);
+        window._currentMoneyIcon = window._extraRewardContainer._enableCoins;
+        window._backButton = Look.Button(panel, "BACK", QuestLook.Orange);
+        window._backButton.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0), new Vector2(0, 100), new Vector2(420, 130));
+    }
+
+    private static ExtraRewardContainer BuildExtraReward(RectTransform panel)
+    {
+        var card = Look.Box(panel, "ExtraReward", QuestLook.Card).RectTransform;
+        card.Place(new Vector2(0.5f, 0), new Vector2(0, 300), new Vector2(RowWidth, 260), new Vector2(0.5f, 0));
+        var extra = card.SceneObject.AddComponent<ExtraRewardContainer>();
+        extra._disableBackground = Overlay(card);
+        extra._enableHeader = Header(card, "ALL MISSIONS BONUS", QuestLook.Gold);
+        extra._disableHeader = Header(card, "BONUS COLLECTED", QuestLook.Grey);
+        extra._maskableProgress = RowBar(card, QuestLook.Gold, -140);
+        extra._disableProgress = RowBar(card, QuestLook.Grey, -140);
+        (extra._enableCoins, extra._rewardValue) = Reward(card, "Coins", Color.White);
+        (extra._disableCoins, extra._rewardDisableValue) = Reward(card, "CoinsDone", QuestLook.Grey);
+        extra._claimExtraButton = ClaimButton(card);
+        extra._claimExtraDisableButton = DisabledButton(card);
+        extra._checkMark = CheckMark(card);
+        return extra;
+    }
+
+    private static void BuildAchievementsWindow(RectTransform canvas)
+    {
+        var (panel, root, animator) = Window(canvas, "AchievementsWindow", "ACHIEVEMENTS");
+        var window = panel.ParentRect!.ParentRect!.SceneObject.AddComponent<AchievementsWindow>();
+        window.Root = root;
+        window.WindowAnimator = animator;
+        window._achievementsRect = Look.List(panel, 24);
+        window._achievementsRect.GetComponent<RectTransform>()!.Stretch(40, 40, 190, 260);
+        window._backButton = Look.Button(panel, "BACK", QuestLook.Orange);
+        window._backButton.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0), new Vector2(0, 100), new Vector2(420, 130));
+    }
+
+    private static void BuildBanner(RectTransform canvas)
+    {
+        var holder = RectTransform.Create("QuestNotification", canvas);
+        holder.Stretch();
+        var banner = Look.Box(holder, "Banner", QuestLook.Ink).RectTransform;
+        banner.Place(new Vector2(0.5f, 1), new Vector2(0, -260), new Vector2(1000, 230));
+        var view = holder.SceneObject.AddComponent<QuestNotificationView>();
+        view.Root = banner.SceneObject;
+        var edge = Look.Box(banner, "Edge", QuestLook.Gold);
+        edge.RectTransform.Stretch(0, 0, 0, 0);
+        edge.Color = new Color(1f, 0.78f, 0.24f, 0.25f);
+        view._achievementIcon = Icon(banner, "AchievementIcon", QuestLook.Gold);
+        view._dailyIcon = Icon(banner, "DailyIcon", QuestLook.Green);
+        view._header = Look.Text(banner, "Header", "", 52, QuestLook.Gold, TextAnchor.MiddleLeft);
+        view._header.RectTransform.Place(new Vector2(0, 1), new Vector2(220, -70), new Vector2(740, 80), new Vector2(0, 0.5f));
+        view._description = Look.Text(banner, "Description", "", 40, QuestLook.Cream, TextAnchor.MiddleLeft);
+        view._description.RectTransform.Place(new Vector2(0, 0), new Vector2(220, 70), new Vector2(740, 90), new Vector2(0, 0.5f));
+        view._animator = banner.SceneObject.AddComponent<Animator>();
+        view._animator.Controller = BannerController();
+        banner.SceneObject.SetActive(false);
+    }
+
+    private static SceneObject BuildDailyItem()
+    {
+        var row = Row("DailyItem", 220);
+        var item = row.SceneObject.AddComponent<DailyQuestItem>();
+        item._disableBackground = Overlay(row);
+        item._description = Description(row);
+        item._maskableProgress = RowBar(row, QuestLook.Green, -150);
+        item._disableProgress = RowBar(row, QuestLook.Grey, -150);
+        (item._enableCoinIcon, item._rewardLabel) = Reward(row, "Coins", Color.White);
+        item._disableCoinIcon = Reward(row, "CoinsDone", QuestLook.Grey).Icon;
+        item._claimButton = ClaimButton(row);
+        item._disableClaimButton = DisabledButton(row);
+        item._checkRoot = CheckMark(row);
+        return row.SceneObject;
+    }
+
+    private static SceneObject BuildAchievementItem()
+    {
+        var row = Row("AchievementItem", 220);
+        var item = row.SceneObject.AddComponent<AchievementItem>();
+        item._disabledBackground = Overlay(row);
+        item._description = Description(row);
+        item._maskableProgress = RowBar(row, QuestLook.Orange, -150);
+        item._disabledProgress = RowBar(row, QuestLook.Grey, -150);
+        (item._coinIcon, item._rewardLabel) = Reward(row, "Coins", Color.White);
+        item._disabledCoinIcon = Reward(row, "CoinsDone", QuestLook.Grey).Icon;
+        item._claimButton = ClaimButton(row);
+        item._disabledClaimButton = DisabledButton(row);
+        item._completeAchievementRoot = CheckMark(row);
+        return row.SceneObject;
+    }
+
+    private static RectTransform Row(string name, float height)
+    {
+        var row = RectTransform.Create(name);
+        row.SizeDelta = new Vector2(RowWidth, height);
+        var background = row.SceneObject.AddComponent<Image>();
+        background.Sprite = Look.Rounded;
+        background.Type = ImageType.Sliced;
+        background.Color = QuestLook.Card;
+        return row;
+    }
+
+    private static SceneObject Overlay(RectTransform card)
+    {
+        var overlay = Look.Box(card, "Done", new Color(0.1f, 0.12f, 0.2f, 0.55f));
+        overlay.RectTransform.Stretch();
+        overlay.RaycastTarget = false;
+        return overlay.SceneObject;
+    }
+
+    private static SceneObject Header(RectTransform card, string text, Color color)
+    {
+        var label = Look.Text(card, "Header", text, 46, color, TextAnchor.MiddleLeft);
+        label.RectTransform.Place(new Vector2(0, 1), new Vector2(40, -60), new Vector2(560, 70), new Vector2(0, 0.5f));
+        return label.SceneObject;
+    }
+
+    private static Label Description(RectTransform row)
+    {
+        var label = Look.Text(row, "Description", "", 42, QuestLook.Cream, TextAnchor.MiddleLeft);
+        label.RectTransform.Place(new Vector2(0, 1), new Vector2(40, -65), new Vector2(560, 100), new Vector2(0, 0.5f));
+        return label;
+    }
+
+    private static Game.UI.Widgets.MaskableProgress RowBar(RectTransform row, Color fill, float y)
+    {
+        var bar = Look.Bar(row, "Progress", fill);
+        bar.Original.Place(new Vector2(0, 1), new Vector2(40, y), new Vector2(540, 54), new Vector2(0, 0.5f));
+        bar.Filler.SizeDelta = new Vector2(0, 54);
+        return bar;
+    }
+
+    private static (SceneObject Icon, Label Amount) Reward(RectTransform row, string name, Color tint)
+    {
+        var icon = Look.Box(row, name, QuestLook.Gold, Look.Disc);
+        icon.RectTransform.Place(new Vector2(1, 1), new Vector2(-250, -65), new Vector2(70, 70));
+        icon.Color = tint == Color.White ? QuestLook.Gold : tint;
+        var amount = Look.Text(icon.RectTransform, "Amount", "0", 44, tint == Color.White ? QuestLook.Cream : tint, TextAnchor.MiddleLeft);
+        amount.RectTransform.Place(new Vector2(1, 0.5f), new Vector2(16, 0), new Vector2(160, 70), new Vector2(0, 0.5f));
+        return (icon.SceneObject, amount);
+    }
+
+    private static Button ClaimButton(RectTransform row)
+    {
+        var button = Look.Button(row, "CLAIM", QuestLook.Green);
+        button.GetComponent<RectTransform>()!.Place(new Vector2(1, 0), new Vector2(-40, 30), new Vector2(280, 100), new Vector2(1, 0));
+        return button;
+    }
+
+    private static SceneObject DisabledButton(RectTransform row)
+    {
+        var box = Look.Box(row, "Locked", QuestLook.Grey);
+        box.RectTransform.Place(new Vector2(1, 0), new Vector2(-40, 30), new Vector2(280, 100), new Vector2(1, 0));
+        Look.Text(box.RectTransform, "Label", "CLAIM", 44, new Color(1, 1, 1, 0.45f)).RectTransform.Stretch();
+        return box.SceneObject;
+    }
+
+    private static SceneObject CheckMark(RectTransform row)
+    {
+        var disc = Look.Box(row, "Check", QuestLook.Green, Look.Disc);
+        disc.RectTransform.Place(new Vector2(1, 0), new Vector2(-130, 30), new Vector2(100, 100), new Vector2(1, 0));
+        Look.Box(disc.RectTransform, "Mark", Color.White, Look.Check).RectTransform.Stretch(14, 14, 14, 14);
+        return disc.SceneObject;
+    }
+
+    private static SceneObject Icon(RectTransform banner, string name, Color color)
+    {
+        var disc = Look.Box(banner, name, color, Look.Disc);
+        disc.RectTransform.Place(new Vector2(0, 0.5f), new Vector2(110, 0), new Vector2(150, 150));
+        Look.Box(disc.RectTransform, "Mark", QuestLook.Ink, Look.Check).RectTransform.Stretch(30, 30, 30, 30);
+        return disc.SceneObject;
+    }
+
+    private static AnimatorController PopController(string name)
+    {
+        var controller = new AnimatorController(name);
+        var layer = controller.BaseLayer;
+        var appear = new AnimationClip(BaseWindow.AppearState);
+        appear.Track("").Scale(0f, new Vector3(0.85f)).Scale(0.16f, new Vector3(1.04f)).Scale(0.25f, Vector3.One);
+        var disappear = new AnimationClip(BaseWindow.DisappearState);
+        disappear.Track("").Scale(0f, Vector3.One).Scale(0.15f, new Vector3(0.85f));
+        layer.DefaultState = layer.AddState("Idle", Still("Idle"));
+        layer.AddState(BaseWindow.AppearState, appear);
+        layer.AddState(BaseWindow.DisappearState, disappear);
+        return controller;
+    }
+
+    private static AnimatorController BannerController()
+    {
+        var controller = new AnimatorController("Banner");
+        var layer = controller.BaseLayer;
+        var appear = new AnimationClip(BaseWindow.AppearState);
+        appear.Track("").Scale(0f, new Vector3(0.2f)).Scale(0.2f, new Vector3(1.06f)).Scale(0.3f, Vector3.One).Scale(2.2f, Vector3.One)
+            .Scale(2.45f, new Vector3(0.2f));
+        layer.DefaultState = layer.AddState(QuestNotificationView.EmptyState, Still(QuestNotificationView.EmptyState));
+        layer.AddState(BaseWindow.AppearState, appear);
+        return controller;
+    }
+
+    private static AnimationClip Still(string name)
+    {
+        var clip = new AnimationClip(name);
+        clip.Track("").Scale(0f, Vector3.One);
+        return clip;
+    }
+}

@@ -1,0 +1,9 @@
+using Game.UI.Framework;
+
+namespace Game.UI;
+
+/// <summary>The window templates of the UI scene; each view is built the first time a window asks for it.</summary>
+public static class UiViews
+{
+    public static IReadOnlyList<UiViewTemplate> All { get; } = [];
+}

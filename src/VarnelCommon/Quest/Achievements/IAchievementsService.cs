@@ -1,0 +1,6 @@
+namespace VarnelCommon.Quest;
+
+public interface IAchievementsService : IService
+{
+    void ShowWindow();
+}

@@ -1,0 +1,8 @@
+using Quests;
+
+namespace VarnelCommon.Quest;
+
+public interface IAchievementsWindow
+{
+    void ShowWithData(TaskData[] configs);
+}

@@ -1,0 +1,6 @@
+namespace VarnelCommon.Quest;
+
+public interface IDailyQuestService : IService
+{
+    void ShowWindow();
+}

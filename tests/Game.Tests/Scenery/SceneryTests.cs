@@ -1,0 +1,116 @@
+using System.Numerics;
+using Boomstage.Engine.Core;
+using Boomstage.Engine.Rendering;
+using Boomstage.Engine.Resources;
+using Boomstage.Engine.Scenes;
+using Game.Gameplay.Levels;
+using Game.Gameplay.Levels.Files;
+using Game.Gameplay.Scenery;
+using Game.Gameplay.Templates;
+using TechArt.Batching;
+using TechArt.Rendering;
+
+namespace Game.Tests.Scenery;
+
+public sealed class SceneryTests
+{
+    private static readonly SceneryKit Kit = new();
+    private static readonly Vector3[] ThreeStages = [Vector3.Zero, new(20, 0, 0), new(40, 0, 0)];
+
+    private static int Shown(SceneObject root) =>
+        root.GetComponentsInChildren<MeshRenderer>(includeInactive: true).Count(r => ShownUnder(r.SceneObject, root));
+
+    private static bool ShownUnder(SceneObject o, SceneObject root)
+    {
+        for (var t = o.Transform; t is not null && t != root.Transform.Parent; t = t.Parent)
+            if (!t.SceneObject.ActiveSelf) return false;
+        return true;
+    }
+
+    [Theory]
+    [InlineData(EnvironmentType.Grass)]
+    [InlineData(EnvironmentType.City)]
+    [InlineData(EnvironmentType.Beach)]
+    public void Batching_DrawsTheSameBackdropInFarFewerPieces(EnvironmentType environment)
+    {
+        var loose = SceneryBuilder.Build(Kit, environment, ThreeStages, seed: 3, batch: false);
+        var batched = SceneryBuilder.Build(Kit, environment, ThreeStages, seed: 3);
+
+        var looseCount = Shown(loose);
+        var patches = batched.GetComponent<AreaBatcher>()!.Patches;
+        Assert.Equal(patches.Count, Shown(batched));
+        Assert.True(patches.Count * 3 <= looseCount, $"{patches.Count} merged pieces against {looseCount} loose ones");
+        Assert.All(patches, p => Assert.InRange(p.SharedMesh!.VertexCount, 1, SimpleMesh.MaxVertices));
+
+        var looseVertices = loose.GetComponentsInChildren<MeshFilter>(includeInactive: true).Sum(f => f.SharedMesh!.VertexCount);
+        Assert.Equal(looseVertices, patches.Sum(p => p.SharedMesh!.VertexCount));
+    }
+
+    [Fact]
+    public void Backdrop_CoversEveryStageAndOneChunkPastEachEnd()
+    {
+        var root = SceneryBuilder.Build(Kit, EnvironmentType.Grass, ThreeStages, seed: 1, batch: false);
+        var chunks = root.Transform.Children.Select(c => c.LocalPosition.X).ToArray();
+        Assert.Equal([-20f, 0, 20, 40, 60], chunks);
+    }
+
+    [Fact]
+    public void SameSeed_GivesTheSameBackdrop()
+    {
+        static Vector3[] Layout(int seed) => SceneryBuilder.Build(Kit, EnvironmentType.Beach, ThreeStages, seed, batch: false)
+            .GetComponentsInChildren<MeshRenderer>(includeInactive: true).Select(r => r.Transform.Position).ToArray();
+        Assert.Equal(Layout(9), Layout(9));
+        Assert.NotEqual(Layout(9), Layout(10));
+    }
+
+    [Theory]
+    [InlineData(EnvironmentType.Grass)]
+    [InlineData(EnvironmentType.City)]
+    [InlineData(EnvironmentType.Beach)]
+    public void Backdrop_StaysBehindThePlayPlane_AndCastsNoShadows(EnvironmentType environment)
+    {
+        var root = SceneryBuilder.Build(Kit, environment, ThreeStages, seed: 2, batch: false);
+        foreach (var r in root.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+        {
+            Assert.False(r.CastShadows);
+            Assert.True(r.Bounds.Min.Z >= SceneryBuilder.NearZ - 0.5f, $"{r.SceneObject.Name} reaches z {r.Bounds.Min.Z}");
+        }
+    }
+
+    // The first shipped level, built as if its file named the given environment.
+    private static SceneObject FirstLevelIn(EnvironmentType? environment)
+    {
+        var resources = new ResourceStore(ContentLocator.Find());
+        StageTemplates.Register(resources);
+        var file = LevelTemplates.FileOf(resources.ContentRoot, "Grass_1");
+        return LevelBuilder.Build(LevelFileReader.ReadFile("Grass_1", file) with { Environment = environment }, resources);
+    }
+
+    [Fact]
+    public void ALevelNamingItsEnvironment_GetsItsBackdropAndGround()
+    {
+        var root = FirstLevelIn(EnvironmentType.City);
+
+        Assert.Equal(EnvironmentType.City, root.GetComponent<LevelView>()!.Environment);
+        var scenery = root.Transform.Find(SceneryBuilder.RootName)!.SceneObject;
+        Assert.True(scenery.GetComponent<AreaBatcher>()!.Batched);
+        var ground = root.GetComponentsInChildren<MeshRenderer>(includeInactive: true).First(r => r.SceneObject.Name == "Ground" && r.Transform.Parent!.SceneObject.Name != "Chunk0");
+        Assert.Equal("Street", ground.SharedMaterial!.Name);
+    }
+
+    [Fact]
+    public void ALevelNamingNoEnvironment_HasNoBackdrop()
+    {
+        Assert.Null(FirstLevelIn(null).Transform.Find(SceneryBuilder.RootName));
+    }
+
+    [Fact]
+    public void Look_SetsFogAndSkyPerEnvironment()
+    {
+        var light = new SceneObject("Light").AddComponent<LightSettings>();
+        SceneryLook.Configure(light, EnvironmentType.Beach);
+        Assert.True(light.ScreenSpaceFog);
+        Assert.True(light.FogStart > 30);
+        Assert.True(light.Skybox!.HasProperty(SceneryLook.SkyTopId));
+    }
+}
