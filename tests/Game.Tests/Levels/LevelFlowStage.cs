@@ -23,6 +23,7 @@ using Game.Settings;
 using Game.Weapons;
 using Game.Weapons.Templates;
 using Boomstage.Engine.UI;
+using Boomstage.Platform.Haptics;
 using VarnelCommon.PlayerInput.Scripts;
 using Game.Persistence;
 using Game.Persistence.Inventory;
@@ -96,6 +97,7 @@ internal sealed class LevelFlowStage : IDisposable
         Container.BindInstance(new PlayerSettings());
         Container.BindInstance(new EnemySettings());
         Container.BindInstance(new ProjectileFactory(Container));
+        Container.BindInstance<IHaptics>(Haptics);
         Container.BindInstance<IPlayerInput>(Input(Scene, runtime));
         Container.BindInstance(new InventorySettings { AllAmmo = ammo, DefaultOpenedAmmo = ammo[..ownedAmmo] });
         Container.Bind<GameModel>().AsSingle();
@@ -128,6 +130,8 @@ internal sealed class LevelFlowStage : IDisposable
     public GameModel Game { get; }
 
     public RecordingAds Ads { get; } = new();
+
+    public RecordingHaptics Haptics { get; } = new();
 
     public GameRootController? Root { get; private set; }
 
@@ -227,6 +231,16 @@ internal sealed class LevelFlowStage : IDisposable
     }
 
     private void On<T>() => Bus.Subscribe<T>(_ => fired.Add(typeof(T).Name));
+
+    /// <summary>Haptics that remember what they played.</summary>
+    public sealed class RecordingHaptics : IHaptics
+    {
+        public List<HapticTypes> Played { get; } = new();
+
+        event Action<HapticTypes> IHaptics.Played { add { } remove { } }
+
+        public void Play(HapticTypes type) => Played.Add(type);
+    }
 
     /// <summary>Advertising that shows nothing and remembers where it was asked.</summary>
     public sealed class RecordingAds : CustomAdsService

@@ -1,3 +1,4 @@
+using VarnelCommon.Vibration;
 using Game.Core.Physics;
 using Boomstage.Engine.Core;
 using Boomstage.Engine.Injection;
@@ -44,7 +45,8 @@ public static class GameStartup
             new AnalyticsInstaller(),
             new IntegrationInstaller(),
             new RemoteConfigInstaller(),
-            new UserProfileInstaller());
+            new UserProfileInstaller(),
+            new VibrationInstaller());
 
         project.RegisterSceneInstallers(GameScenes.Splash, static _ => new SplashSceneInstaller());
         project.RegisterSceneInstallers(nameof(SceneType.Loading), static scene => new LoadingSceneInstaller(

@@ -1,15 +1,17 @@
 using Boomstage.Engine.Core;
 using Boomstage.Engine.Injection;
+using Boomstage.Engine.Scenes;
 using Boomstage.Platform;
 using Boomstage.Platform.Configuration;
 using Boomstage.Platform.Device;
+using Boomstage.Platform.Haptics;
 using VarnelCommon.Quality;
 
 namespace Game.Core.Installers;
 
 /// <summary>
-/// What the machine provides: the wall clock, device facts, the device class and quality levels, and the
-/// stand-ins of the phone SDKs. Without a platform given, the stand-ins use the defaults, which send nothing.
+/// What the machine provides: the wall clock, device facts, the device class, quality levels, the haptics and
+/// the stand-ins of the phone SDKs. Without a platform given, the stand-ins use the defaults, which send nothing.
 /// </summary>
 public sealed class PlatformInstaller : Installer
 {
@@ -32,6 +34,12 @@ public sealed class PlatformInstaller : Installer
         Container.BindInstance(runtime.Time);
         Container.BindInstance(runtime.GetSystem<QualitySettings>());
         Container.Bind<IsDeviceWeakChecker>().AsSingle();
+        var haptics = new DesktopHaptics(runtime);
+        Container.BindInstance<IHaptics>(haptics);
+        // The buzz stands in as a flash of the screen's edges; it lives as long as the run.
+        var flash = new SceneObject("HapticFlash").AddComponent<HapticFlash>();
+        flash.Listen(haptics);
+        runtime.Place(flash.SceneObject, scene: runtime.Scenes.PersistentScene);
         Container.BindInstance<SynchronizationContext>(runtime.SyncContext);
 
         var sdks = platform ?? OwnPlatform(runtime);
