@@ -12,6 +12,12 @@ public static class Program
             Rendering.RenderFrameBench.Run();
             return;
         }
+        // Our step and frame against the bare solver of the same world, in alternating blocks.
+        if (args is ["ratios"])
+        {
+            Ratios.StepRatios.Run();
+            return;
+        }
         // Jitter2's worker threads against one thread, with the measure of whether their results agree.
         if (args is ["threads"])
         {

@@ -7,10 +7,10 @@ public sealed class LaunchOptionsParserTests
     [Fact]
     public void EveryOption_IsRead()
     {
-        var (o, error) = LaunchOptionsParser.Parse(["--headless", "--frames", "12", "--data-dir", "/tmp/d", "--seed", "-3", "--demo", "ui"]);
+        var (o, error) = LaunchOptionsParser.Parse(["--headless", "--frames", "12", "--data-dir", "/tmp/d", "--seed", "-3", "--demo", "ui", "--record-audio", "a.wav"]);
 
         Assert.Null(error);
-        Assert.Equal(new LaunchOptions { Headless = true, Frames = 12, DataDir = "/tmp/d", Seed = -3, Demo = "ui" }, o);
+        Assert.Equal(new LaunchOptions { Headless = true, Frames = 12, DataDir = "/tmp/d", Seed = -3, Demo = "ui", RecordAudioPath = "a.wav" }, o);
     }
 
     [Theory]
@@ -18,6 +18,7 @@ public sealed class LaunchOptionsParserTests
     [InlineData("Option --seed needs a value.", "--seed")]
     [InlineData("Option --frames needs a number of at least 1.", "--frames", "0")]
     [InlineData("Option --data-dir needs a value.", "--data-dir", "--headless")]
+    [InlineData("Option --record-audio works with --headless only; the window plays its sound.", "--record-audio", "a.wav")]
     public void Errors_SayWhatIsWrong(string expected, params string[] args)
     {
         var (o, error) = LaunchOptionsParser.Parse(args);

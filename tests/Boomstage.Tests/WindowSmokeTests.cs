@@ -23,6 +23,10 @@ public sealed class WindowSmokeTests
 
             Assert.True(code == 0, $"exit code {code}:\n{output}");
             Assert.True(File.Exists(shot), "no screenshot written:\n" + output);
+            // With or without a sound device the console gets at most one line about sound, and none of raylib's or ALSA's chatter.
+            Assert.True(output.Split('\n').Count(l => l.Contains("Audio:", StringComparison.Ordinal)) <= 1, output);
+            Assert.DoesNotContain("ALSA lib", output);
+            Assert.DoesNotContain("raylib: INFO", output);
 
             var image = Raylib.LoadImage(shot);
             try

@@ -142,6 +142,7 @@ public sealed partial class PhysicsWorld
 
     private PhysicsBody CreateBody(Scenes.Transform frame, Rigidbody? owner)
     {
+        sensorsStale = true;
         var b = world.CreateRigidBody();
         var body = new PhysicsBody(b, frame, owner) { Slot = bodies.Count };
         b.Tag = body;
@@ -160,6 +161,7 @@ public sealed partial class PhysicsWorld
 
     private void DestroyBody(PhysicsBody body)
     {
+        sensorsStale = true;
         ForgetContacts(body);
         foreach (var c in body.Colliders) DropOrphansOf(c);
         foreach (var c in body.Colliders) collidersByShape.Remove(c.Shape?.ShapeId ?? 0);
@@ -195,6 +197,7 @@ public sealed partial class PhysicsWorld
     /// <summary>Builds the body's Jitter2 shapes from its colliders, places its centre of mass and sets its mass.</summary>
     private void RebuildShapes(PhysicsBody pb)
     {
+        MarkSensorsStale(pb);
         var b = pb.Body;
         ForgetContacts(pb);
         foreach (var shape in b.Shapes) collidersByShape.Remove(shape.ShapeId);
@@ -265,6 +268,7 @@ public sealed partial class PhysicsWorld
 
     internal void SetMotion(PhysicsBody pb, MotionType motion)
     {
+        MarkSensorsStale(pb);
         var b = pb.Body;
         b.MotionType = motion;
         if (motion == MotionType.Kinematic)
@@ -282,6 +286,7 @@ public sealed partial class PhysicsWorld
 
     internal void OnBodyFilterChanged(PhysicsBody pb)
     {
+        MarkSensorsStale(pb);
         ForgetContacts(pb);
         RemoveArbiters(pb);
         if (!pb.IsStatic) pb.Body.SetActivationState(true);
@@ -300,7 +305,11 @@ public sealed partial class PhysicsWorld
     private void OnMatrixChanged()
     {
         foreach (var pb in bodies)
-            if (pb is not null && !pb.IsStatic) OnBodyFilterChanged(pb);
+        {
+            if (pb is null) continue;
+            MarkSensorsStale(pb);
+            if (!pb.IsStatic) OnBodyFilterChanged(pb);
+        }
     }
 
     private void RemoveArbiters(PhysicsBody pb)

@@ -16,23 +16,72 @@ public sealed partial class PhysicsWorld
     private HashSet<ColliderPair> sensorNow = new(64);
     private HashSet<ColliderPair> sensorBefore = new(64);
     private readonly List<IDynamicTreeProxy> sensorCandidates = new(64);
+    // What moved or changed since the last sensor pass, for the sources that may keep their last answer.
+    private bool fixedMoved;
+    private bool dynamicMoved;
+    private bool sensorsStale = true;
 
     private void CollectSensorContacts()
     {
         (sensorBefore, sensorNow) = (sensorNow, sensorBefore);
         sensorNow.Clear();
-        if (sensorSources == 0) return;
+        if (sensorSources > 0) ProbeSources();
+        // Marks are read by this step's probes (from both sides of a pair), so they are cleared only after all ran.
+        for (var i = 0; i < bodies.Count; i++)
+            if (bodies[i] is { } pb) pb.MovedThisStep = false;
+        fixedMoved = dynamicMoved = sensorsStale = false;
+    }
+
+    private void ProbeSources()
+    {
         for (var i = 0; i < bodies.Count; i++)
         {
             var pb = bodies[i];
             if (pb is null || (!pb.IsKinematic && pb.TriggerCount == 0)) continue;
             if (pb.Owner is { DetectCollisions: false }) continue;
+            if (CanKeepLastProbe(pb))
+            {
+                KeepLastProbe(pb);
+                continue;
+            }
+            pb.SensedPairs.Clear();
             foreach (var c in pb.Colliders)
             {
                 if (c.Shape is null) continue;
                 if (c.IsTrigger || pb.IsKinematic) Probe(pb, c);
             }
+            pb.SensedAtStep = StepCount;
         }
+    }
+
+    /// <summary>
+    /// A source that did not move, probed last step, in a world where nothing it could sense moved or changed:
+    /// a kinematic body senses only static and kinematic ones (it is not fast if it did not move), a trigger
+    /// senses dynamic ones too.
+    /// </summary>
+    private bool CanKeepLastProbe(PhysicsBody pb) =>
+        !pb.MovedThisStep && pb.SensedAtStep == StepCount - 1 && !sensorsStale && !fixedMoved && (pb.TriggerCount == 0 || !dynamicMoved);
+
+    private void KeepLastProbe(PhysicsBody pb)
+    {
+        var kept = pb.SensedPairs;
+        for (var i = kept.Count - 1; i >= 0; i--)
+        {
+            var (source, other) = kept[i];
+            if (source.Body != pb || other.Shape is null || !Senses(pb, source, other, fast: false))
+            {
+                kept.RemoveAt(i);
+                continue;
+            }
+            sensorNow.Add(ColliderPair.Of(source, other));
+        }
+        pb.SensedAtStep = StepCount;
+    }
+
+    private void MarkSensorsStale(PhysicsBody pb)
+    {
+        pb.MovedThisStep = true;
+        sensorsStale = true;
     }
 
     private void Probe(PhysicsBody pb, Collider source)
@@ -64,6 +113,12 @@ public sealed partial class PhysicsWorld
             if (!Senses(pb, source, other, samples > 0)) continue;
             var pair = ColliderPair.Of(source, other);
             if (sensorNow.Contains(pair)) continue;
+            // Neither body moved, changed shape or woke since the last step: they touch as they touched then.
+            if (!pb.MovedThisStep && !other.Body!.MovedThisStep)
+            {
+                if (sensorBefore.Contains(pair) && sensorNow.Add(pair)) pb.SensedPairs.Add((source, other));
+                continue;
+            }
 
             var ob = otherShape.RigidBody!;
             var otherOrientation = ob.Orientation;
@@ -80,6 +135,7 @@ public sealed partial class PhysicsWorld
             }
 
             sensorNow.Add(pair);
+            pb.SensedPairs.Add((source, other));
             if (sensorBefore.Contains(pair) || touching.ContainsKey(pair)) continue;
 
             // Seen from the other collider: the normal runs from the source toward it.

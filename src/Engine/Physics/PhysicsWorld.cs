@@ -155,16 +155,28 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
             if (pb is null) continue;
             if (pb.TriggerCount > 0 || pb.IsKinematic) sensorSources++;
             var frame = pb.Frame;
-            if (pb.ShapesDirty || (frame.Version != pb.SyncedVersion && frame.LossyScale != pb.SyncedScale)) RebuildShapes(pb);
+            var moved = frame.Version != pb.SyncedVersion;
+            if (pb.ShapesDirty || (moved && frame.LossyScale != pb.SyncedScale))
+            {
+                RebuildShapes(pb);
+                moved = true;
+            }
 
             var owner = pb.Owner;
+            var b = pb.Body;
+            // A new body counts as moved; so does any dynamic body awake now (the step may wake more).
+            pb.MovedThisStep |= moved || (owner is { IsKinematic: false } && b.IsActive);
+            if (pb.MovedThisStep)
+            {
+                if (owner is { IsKinematic: false }) dynamicMoved = true;
+                else fixedMoved = true;
+            }
             if (owner is null)
             {
                 if (frame.Version != pb.SyncedVersion) MoveStatic(pb);
                 continue;
             }
 
-            var b = pb.Body;
             if (owner.IsKinematic)
             {
                 DriveKinematic(pb, dt);
@@ -250,6 +262,8 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
             if (pb?.Owner is not { } owner) continue;
             owner.AfterStep();
             if (owner.IsKinematic || !pb.Body.IsActive) continue;
+            pb.MovedThisStep = true;
+            dynamicMoved = true;
             var frame = pb.Frame;
             var rotation = Conv.ToN(pb.Body.Orientation);
             var position = Conv.ToN(pb.Body.Position) - Vector3.Transform(pb.CenterOfMass, rotation);

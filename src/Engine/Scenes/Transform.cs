@@ -42,6 +42,8 @@ public sealed class Transform
         get => localPosition;
         set
         {
+            // Writing the pose it already has (an animation holding still) is not a move: versions stay.
+            if (value == localPosition) return;
             localPosition = value;
             MarkDirty();
         }
@@ -52,7 +54,9 @@ public sealed class Transform
         get => localRotation;
         set
         {
-            localRotation = Quaternion.Normalize(value);
+            var q = Quaternion.Normalize(value);
+            if (q == localRotation) return;
+            localRotation = q;
             MarkDirty();
         }
     }
@@ -62,6 +66,7 @@ public sealed class Transform
         get => localScale;
         set
         {
+            if (value == localScale) return;
             localScale = value;
             MarkDirty();
         }
@@ -150,8 +155,10 @@ public sealed class Transform
 
     public void SetLocalPositionAndRotation(Vector3 position, Quaternion rotation)
     {
+        var q = Quaternion.Normalize(rotation);
+        if (position == localPosition && q == localRotation) return;
         localPosition = position;
-        localRotation = Quaternion.Normalize(rotation);
+        localRotation = q;
         MarkDirty();
     }
 

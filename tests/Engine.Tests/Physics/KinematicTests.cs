@@ -96,6 +96,30 @@ public sealed class KinematicTests
     }
 
     [Fact]
+    public void KinematicBodyAtRest_KeepsItsTouchWithoutNewHits_AndSeesAWallMovedAwayAndBack()
+    {
+        using var stage = new PhysicsStage();
+        var guard = stage.Box(new Vector3(0, 0.5f, 0), name: "Guard", kinematic: true);
+        var wall = stage.Wall(new Vector3(0.95f, 0.5f, 0), new Vector3(1, 1, 1), "Wall");
+        var far = stage.Wall(new Vector3(8, 0.5f, 0), new Vector3(1, 1, 1), "Far");
+        var log = guard.SceneObject.AddComponent<CollisionRecorder>();
+
+        // Neither moves for a while: one touch when it begins, none after.
+        stage.Steps(40);
+        Assert.Single(log.Hits);
+
+        wall.Transform.Position = new Vector3(4, 0.5f, 0);
+        stage.Steps(5);
+        wall.Transform.Position = new Vector3(0.95f, 0.5f, 0);
+        stage.Steps(5);
+        // A wall that was not touching moves into the guard, which has not moved at all.
+        far.Transform.Position = new Vector3(-0.95f, 0.5f, 0);
+        stage.Steps(5);
+
+        Assert.Equal(["Wall", "Wall", "Far"], log.Hits.Select(h => h.OtherObject.Name));
+    }
+
+    [Fact]
     public void SwitchingKinematicOff_LetsTheBodyFall_WithTheVelocityCodeGaveIt()
     {
         using var stage = new PhysicsStage();
@@ -110,6 +134,28 @@ public sealed class KinematicTests
 
         Assert.True(rb.Transform.Position.Y < 9f, $"at {rb.Transform.Position}");
         Assert.InRange(rb.Velocity.X, 2.8f, 3f);
+    }
+
+    [Fact]
+    public void TriggerAroundABodyAsleepInIt_ReportsItOnce_AndAgainWhenItIsCarriedOutAndBack()
+    {
+        using var stage = new PhysicsStage();
+        stage.Ground();
+        var zone = stage.Wall(new Vector3(0, 1, 0), new Vector3(3, 2, 3), "Zone");
+        zone.IsTrigger = true;
+        var zoneLog = zone.SceneObject.AddComponent<CollisionRecorder>();
+        var crate = stage.Box(new Vector3(0, 0.5f, 0), name: "Crate");
+
+        // Long enough for the crate to fall asleep: both sides of the pair stand still from then on.
+        stage.Steps(150);
+        Assert.Single(zoneLog.Triggers);
+
+        crate.Transform.Position = new Vector3(6, 0.5f, 0);
+        stage.Steps(5);
+        crate.Transform.Position = new Vector3(0, 0.5f, 0);
+        stage.Steps(5);
+
+        Assert.Equal(2, zoneLog.Triggers.Count);
     }
 
     [Fact]

@@ -113,4 +113,23 @@ public sealed class TransformTests
         Assert.True(c.Transform.Version >= before + 2);
         Near(Vector3.One * 2, c.Transform.Position);
     }
+
+    [Fact]
+    public void WritingThePoseItAlreadyHas_LeavesItsAndItsChildsVersionAlone()
+    {
+        var a = new SceneObject("A");
+        var b = new SceneObject("B", a.Transform);
+        a.Transform.SetLocalPositionAndRotation(new Vector3(1, 2, 3), Quaternion.CreateFromYawPitchRoll(0.3f, 0.2f, 0.1f));
+        a.Transform.LocalScale = new Vector3(2, 2, 2);
+        var (va, vb) = (a.Transform.Version, b.Transform.Version);
+
+        a.Transform.LocalPosition = a.Transform.LocalPosition;
+        a.Transform.LocalRotation = a.Transform.LocalRotation;
+        a.Transform.LocalScale = a.Transform.LocalScale;
+        a.Transform.SetLocalPositionAndRotation(a.Transform.LocalPosition, a.Transform.LocalRotation);
+
+        Assert.Equal((va, vb), (a.Transform.Version, b.Transform.Version));
+        a.Transform.LocalPosition += new Vector3(0, 0, 0.001f);
+        Assert.True(b.Transform.Version > vb);
+    }
 }

@@ -39,6 +39,25 @@ public sealed class InventoryModelTests : IDisposable
         Assert.Equal(InventoryModel.RenamedAmmoWarning, Assert.Single(log.Entries, e => e.Kind == LogKind.Warning).Message);
     }
 
+    [Theory]
+    [InlineData("Default,Grenade", "Default", "Gone,Grenade,Lost", "Default,Grenade", 2)]
+    [InlineData("Default,Grenade", "Grenade", "Gone,Lost", "Grenade,Default", 2)]
+    [InlineData("Default,Grenade", "", "Default,Gone", "Default", 1)]
+    [InlineData("Default,Grenade", "", "Gone,Default", "Default", 1)]
+    [InlineData("", "", "Gone,Lost", "", 2)]
+    public void SavedIdsThatAreGone_DoNotDuplicateTheFallback(string catalogue, string defaults, string saved, string owned, int warnings)
+    {
+        var all = Ids(catalogue).Select(id => Kind(id, 0)).ToArray();
+        var start = Ids(defaults).Select(id => all.First(k => k.Id == id)).ToArray();
+
+        var (model, _) = Inventory(all, start, Ids(saved));
+
+        Assert.Equal(Ids(owned), model.AvailableAmmo.Select(k => k.Id));
+        Assert.Equal(warnings, log.Entries.Count(e => e.Kind == LogKind.Warning && e.Message == InventoryModel.RenamedAmmoWarning));
+    }
+
+    private static string[] Ids(string list) => list.Split(',', StringSplitOptions.RemoveEmptyEntries);
+
     [Fact]
     public void NoSave_OwnsOnlyTheDefaults()
     {

@@ -54,6 +54,17 @@ internal sealed class PhysicsBody
 
     public bool IsKinematic => Owner is { IsKinematic: true };
 
+    /// <summary>
+    /// Whether the body may have moved or changed shape this step (a new body has). The sensor pass keeps last
+    /// step's answer for a pair of bodies neither of which moved, instead of testing their shapes again.
+    /// </summary>
+    public bool MovedThisStep { get; set; } = true;
+
+    /// <summary>The pairs this body's sensor probes found in the step of <see cref="SensedAtStep"/>.</summary>
+    public List<(Collider Source, Collider Other)> SensedPairs { get; } = new();
+
+    public long SensedAtStep { get; set; } = -1;
+
     /// <summary>Index in the world's body list, for swap-free removal in add order.</summary>
     public int Slot { get; set; } = -1;
 

@@ -11,6 +11,7 @@ public sealed class Button : Selectable, IPointerClickHandler
     public void Press()
     {
         if (!IsActiveAndEnabled || !IsInteractable()) return;
+        UiSystem.Of(Runtime).ReportPress(this);
         OnClick.Invoke();
     }
 }

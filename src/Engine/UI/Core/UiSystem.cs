@@ -30,6 +30,11 @@ public sealed class UiSystem : IFrameSystem
 
     public EventSystem Events { get; }
 
+    /// <summary>Any button of this runtime was pressed (by pointer or from code), just before its own handlers run; for click sounds.</summary>
+    public event Action<Button>? ButtonPressed;
+
+    internal void ReportPress(Button button) => ButtonPressed?.Invoke(button);
+
     /// <summary>Measures glyphs for text layout; hosts with real fonts replace the default approximation.</summary>
     public IFontMetrics FontMetrics { get; set; } = new ApproximateFontMetrics();
 

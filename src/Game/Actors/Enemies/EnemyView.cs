@@ -8,6 +8,7 @@ using Boomstage.Engine.Signals;
 using Game.Common;
 using Game.Settings;
 using Game.Weapons.Effects;
+using Game.Audio;
 
 namespace Game.Enemy;
 
@@ -30,6 +31,7 @@ public sealed class EnemyView : HealthHaving
     private EnemySettings enemySettings = new();
     private VibrationSettings? vibrationSettings;
     private SignalBus? signalBus;
+    private StageSounds? sounds;
     private bool isDead;
     private bool isDamaged;
     private double lastDamage;
@@ -57,8 +59,10 @@ public sealed class EnemyView : HealthHaving
     public bool IsArmorRemoved => isArmorRemoved;
 
     [Inject]
-    public void Construct(EnemySettings enemySettings, VibrationSettings? vibrationSettings = null, SignalBus? signalBus = null)
+    public void Construct(EnemySettings enemySettings, VibrationSettings? vibrationSettings = null, SignalBus? signalBus = null,
+        StageSounds? stageSounds = null)
     {
+        sounds = stageSounds;
         this.enemySettings = enemySettings;
         this.vibrationSettings = vibrationSettings;
         this.signalBus = signalBus;
@@ -89,6 +93,7 @@ public sealed class EnemyView : HealthHaving
                 vibrationSettings.SendSignal(signalBus, vibrationSettings.EnemyHitByBlocks);
         }
         ApplyDamage(damageArgs.WithDamage(damage));
+        if (!isDead && Health > 0) sounds?.Hurt(Transform.Position);
     }
 
     public float SideMultiplier(Direction side) => side switch
@@ -117,6 +122,7 @@ public sealed class EnemyView : HealthHaving
     public void SetDead(CancellationToken cancellationToken)
     {
         EmotionSwitcher?.SetEmotion(Emotion.Dead);
+        if (!isDead) sounds?.Died(Transform.Position);
         isDead = true;
         if (Rigidbody is not null)
         {

@@ -10,6 +10,7 @@ using Game.Common;
 using Game.Enemy;
 using Game.Gameplay.Templates;
 using Game.Weapons.Effects;
+using Game.Audio;
 
 namespace Game.Actors.Templates;
 
@@ -46,6 +47,7 @@ public static class EnemyTemplates
         view.MaxHealth = view.Health = health;
         view.MainCollider = box;
         view.Rigidbody = body;
+        root.AddComponent<ImpactSound>().Surface = SurfaceKind.Flesh;
 
         var figure = FigureBuilder.Build(kit, root.Transform, cloth, GameLayers.GhostRagdoll);
         var ragdoll = figure.Rig.AddComponent<Ragdoll>();

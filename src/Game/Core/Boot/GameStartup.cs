@@ -1,3 +1,4 @@
+using VarnelCommon.Vibration;
 using Game.Core.Physics;
 using Boomstage.Engine.Core;
 using Boomstage.Engine.Injection;
@@ -41,7 +42,8 @@ public static class GameStartup
             new SettingsInstaller(),
             new ProjectMonoInstaller(),
             new AnalyticsInstaller(),
-            new UserProfileInstaller());
+            new UserProfileInstaller(),
+            new VibrationInstaller());
 
         project.RegisterSceneInstallers(GameScenes.Splash, static _ => new SplashSceneInstaller());
         project.RegisterSceneInstallers(nameof(SceneType.Loading), static scene => new LoadingSceneInstaller(

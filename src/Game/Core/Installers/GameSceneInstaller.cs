@@ -1,4 +1,5 @@
 using Boomstage.Engine.Injection;
+using Game.Audio;
 using Boomstage.Engine.Resources;
 using Game.Core.Controllers;
 using Game.Gameplay.Armory;
@@ -28,5 +29,6 @@ public sealed class GameSceneInstaller : Installer
         Container.Bind<CameraService>().AsSingle();
         Container.Bind<InventoryModel>().AsSingle();
         Container.Bind<ProjectileFactory>().AsSingle();
+        Container.BindInterfacesAndSelfTo<StageSounds>().AsSingle().NonLazy();
     }
 }

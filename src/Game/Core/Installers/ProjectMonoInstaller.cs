@@ -1,6 +1,7 @@
 using Boomstage.Engine.Injection;
 using Boomstage.Engine.Signals;
 using Boomstage.Engine.UI;
+using Game.Audio;
 using Game.Core.Quality;
 using Game.Core.SceneFlow;
 using Game.Gameplay;
@@ -34,6 +35,7 @@ public sealed class ProjectMonoInstaller : Installer
         Container.Install<SignalBusInstaller>();
         Container.Install<SignalsInstaller>();
         Container.Bind<GameModel>().AsSingle();
+        Container.BindInterfacesAndSelfTo<GameSounds>().AsSingle().NonLazy();
         Container.Bind<MeshCache>().AsSingle();
         Container.Bind<SaveableService>().AsSingle();
         Container.Resolve<DataContainer>().RegisterSaveable(new SaveableState());

@@ -5,6 +5,7 @@ using Boomstage.Engine.Rendering;
 using Boomstage.Engine.Resources;
 using Boomstage.Engine.Scenes;
 using Core.MyCore.Effects;
+using Game.Audio;
 using Game.Common;
 
 namespace Game.Gameplay.Templates;
@@ -51,6 +52,7 @@ public static class BlockTemplates
         var body = o.AddComponent<Rigidbody>();
         body.Mass = mass;
         Breakable(o, health, debris);
+        o.AddComponent<ImpactSound>().Surface = SurfaceOf(debris);
         var cracks = o.AddComponent<UvSwitcher>();
         cracks.MeshFilter = filter;
         cracks.HealthHaving = o.GetComponent<HealthHaving>();
@@ -76,8 +78,17 @@ public static class BlockTemplates
         var damageable = o.AddComponent<Damageable>();
         damageable.EffectOnDestroy = new EffectSetup { IsOn = true, Type = EffectType.Explosion, SpawnOnCenter = true, Size = 2f };
         o.AddComponent<Hittable>();
+        o.AddComponent<ImpactSound>().Surface = SurfaceKind.Metal;
         return o;
     }
+
+    private static SurfaceKind SurfaceOf(EffectType debris) => debris switch
+    {
+        EffectType.Stone => SurfaceKind.Stone,
+        EffectType.Metal => SurfaceKind.Metal,
+        EffectType.Glass => SurfaceKind.Glass,
+        _ => SurfaceKind.Wood,
+    };
 
     private static void Breakable(SceneObject o, int health, EffectType debris)
     {

@@ -34,18 +34,22 @@ public sealed class InventoryModel
 
     public InventorySettings Settings => inventorySettings;
 
-    /// <summary>Adds the saved kinds after the starting ones; an id that matches no kind falls back to the first of the catalogue.</summary>
+    /// <summary>
+    /// Adds the saved kinds after the starting ones. An id that matches no kind falls back to the first of
+    /// the catalogue, which is owned once however many ids are gone; with an empty catalogue it is dropped.
+    /// </summary>
     public void Load(string[]? ammo)
     {
         if (ammo is null) return;
         foreach (var id in ammo)
         {
-            if (availableAmmo.Exists(a => a.Id == id)) continue;
+            if (Owns(id)) continue;
             var kind = allAmmo.Find(a => a.Id == id);
             if (kind is null)
             {
-                kind = allAmmo[0];
                 log.Warning(RenamedAmmoWarning);
+                if (allAmmo.Count == 0 || Owns(allAmmo[0].Id)) continue;
+                kind = allAmmo[0];
             }
             availableAmmo.Add(kind);
         }
@@ -82,6 +86,8 @@ public sealed class InventoryModel
         foreach (var kind in kinds) sum += kind.Price;
         return (int)(sum / kinds.Count);
     }
+
+    private bool Owns(string id) => availableAmmo.Exists(a => a.Id == id);
 
     private AmmoSetup? Pick(List<AmmoSetup> group) => group.Count == 0 ? null : group[random.Range(0, group.Count)];
 }

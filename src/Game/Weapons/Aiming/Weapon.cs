@@ -4,6 +4,7 @@ using Boomstage.Engine.Mathematics;
 using Boomstage.Engine.Scenes;
 using Boomstage.Engine.Tweening;
 using Core.MyCore.Effects;
+using Game.Audio;
 using Game.Gameplay.Levels;
 using Game.Player;
 using Game.Settings;
@@ -26,6 +27,7 @@ public sealed class Weapon : Component
 
     private ProjectileFactory? projectileFactory;
     private EffectsProvider? effectsProvider;
+    private StageSounds? sounds;
     private PhysicsSettings settings = new();
     private PlayerSettings playerSettings = new();
     private LevelModel? levelModel;
@@ -82,12 +84,14 @@ public sealed class Weapon : Component
     }
 
     [Inject]
-    public void Construct(ProjectileFactory projectileFactory, PhysicsSettings settings, PlayerSettings playerSettings, EffectsProvider? effectsProvider = null)
+    public void Construct(ProjectileFactory projectileFactory, PhysicsSettings settings, PlayerSettings playerSettings, EffectsProvider? effectsProvider = null,
+        StageSounds? sounds = null)
     {
         this.projectileFactory = projectileFactory;
         this.settings = settings;
         this.playerSettings = playerSettings;
         this.effectsProvider = effectsProvider;
+        this.sounds = sounds;
     }
 
     /// <summary>The level whose chosen ammunition this weapon fires.</summary>
@@ -183,6 +187,7 @@ public sealed class Weapon : Component
 
         projectile = factory.Create(template, start, rotation, parent.Transform);
         effectsProvider?.SpawnEffect(EffectType.Shoot, start, forward, ShootEffectSize);
+        if (projectile is Component shot) sounds?.Launched(shot.SceneObject);
         if (Target is not null)
         {
             projectile.LookAt(Target.Transform);

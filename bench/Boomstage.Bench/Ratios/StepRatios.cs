@@ -1,0 +1,86 @@
+using Boomstage.Bench.Physics;
+using Boomstage.Engine.Hosting;
+using Boomstage.Engine.Physics;
+using Boomstage.Platform.Device;
+using Game.Core.Boot;
+using Game.Core.Installers;
+using Game.Player;
+
+namespace Boomstage.Bench.Ratios;
+
+/// <summary>
+/// The table of docs/performance.md: our step and our whole frame against a bare Jitter2 step of the same world,
+/// each pair timed in alternating blocks in this one process, with the bytes allocated per call. Run with
+/// <c>dotnet run -c Release --project bench/Boomstage.Bench -- ratios</c>.
+/// </summary>
+public static class StepRatios
+{
+    public static void Run()
+    {
+        Towers(allowSleeping: false, "300 boxes standing, kept awake");
+        Towers(allowSleeping: true, "300 boxes, truly asleep");
+        LevelOne();
+    }
+
+    private static void Towers(bool allowSleeping, string label)
+    {
+        var (host, world, _) = TowerStage.BuildEngine(allowSleeping);
+        var (raw, rawBodies) = TowerStage.BuildRaw(allowSleeping);
+        using (host)
+        using (raw)
+        {
+            for (var i = 0; i < 400; i++)
+            {
+                world.Step(TowerStage.Step);
+                TowerStage.StepRaw(raw, rawBodies);
+            }
+            var r = BlockTimer.Compare(() => world.Step(TowerStage.Step), () => TowerStage.StepRaw(raw, rawBodies));
+            Report($"{label}: engine step ÷ raw World.Step", r);
+            Console.WriteLine($"    active bodies: engine {ActiveCount(world)}, raw {rawBodies.Count(b => b.IsActive)}");
+        }
+    }
+
+    /// <summary>The game booted headless on its first level, at rest after the stage settles.</summary>
+    private static void LevelOne()
+    {
+        var data = Path.Combine(Path.GetTempPath(), "boomstage-bench-" + Environment.ProcessId);
+        try
+        {
+            using var host = new HeadlessHost(new HeadlessOptions { DataPath = data, ThrowOnUnhandledError = false, FrameSeconds = 0.02 });
+            GameStartup.Boot(host.Runtime, new PlatformInstaller(TimeProvider.System, DeviceInfo.Desktop()));
+            PlayerView? player = null;
+            host.RunUntil(() => (player = FindPlayer(host)) is { IsAskingForShot: true }, 30);
+            host.Step(300);
+            var world = host.Runtime.GetSystem<PhysicsWorld>();
+            var jitter = world.Jitter;
+            var frame = BlockTimer.Compare(() => host.Step(), () => jitter.Step(TowerStage.Step, false));
+            Report($"level 1 at rest ({world.BodyCount} bodies, {ActiveCount(world)} awake): full frame ÷ raw World.Step", frame);
+            var step = BlockTimer.Compare(() => world.Step(TowerStage.Step), () => jitter.Step(TowerStage.Step, false));
+            Report("level 1 at rest: engine step ÷ raw World.Step", step);
+
+        }
+        finally
+        {
+            if (Directory.Exists(data)) Directory.Delete(data, recursive: true);
+        }
+    }
+
+    private static int ActiveCount(PhysicsWorld world)
+    {
+        var n = 0;
+        foreach (var b in world.Jitter.RigidBodies)
+            if (b.IsActive && b.MotionType != Jitter2.Dynamics.MotionType.Static) n++;
+        return n;
+    }
+
+    private static PlayerView? FindPlayer(HeadlessHost host)
+    {
+        foreach (var scene in host.Runtime.Scenes.LoadedScenes)
+        foreach (var root in scene.Roots)
+            if (root.SceneObject.GetComponentInChildren<PlayerView>() is { } found) return found;
+        return null;
+    }
+
+    private static void Report(string label, BlockTimer.Result r) =>
+        Console.WriteLine($"{label}: {r.Ratio:0.00} ({r.Subject:0.0} µs vs {r.Baseline:0.0} µs; {r.SubjectBytes:0} B vs {r.BaselineBytes:0} B per call)");
+}
