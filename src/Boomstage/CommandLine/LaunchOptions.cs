@@ -9,6 +9,7 @@ public sealed record LaunchOptions
     public int? Seed { get; init; }
     public string? ScreenshotPath { get; init; }
     public string? Demo { get; init; }
+    public bool Debug { get; init; }
     public string? RecordAudioPath { get; init; }
     public bool Help { get; init; }
 }

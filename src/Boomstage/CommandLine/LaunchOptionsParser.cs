@@ -17,6 +17,7 @@ public static class LaunchOptionsParser
           --seed N             seed the game's randomness
           --screenshot FILE    write a PNG of the last frame before quitting (window only)
           --demo NAME          open an engine demo instead of the game
+          --debug              open the debug console (F1) from the start
           --record-audio FILE  write the run's sound to a WAV file (headless only)
           --help               show this text
         """;
@@ -52,10 +53,16 @@ public static class LaunchOptionsParser
                         if (frames < 1) throw new FormatException("Option --frames needs a number of at least 1.");
                         o = o with { Frames = frames };
                         break;
-                    case "--data-dir": o = o with { DataDir = Value() }; break;
+                    case "--data-dir":
+                        var dir = Value();
+                        // An empty folder name would quietly fall back to the player's real saves.
+                        if (string.IsNullOrWhiteSpace(dir)) throw new FormatException("Option --data-dir needs a folder, not an empty name.");
+                        o = o with { DataDir = dir };
+                        break;
                     case "--seed": o = o with { Seed = Number(Value()) }; break;
                     case "--screenshot": o = o with { ScreenshotPath = Value() }; break;
                     case "--demo": o = o with { Demo = Value() }; break;
+                    case "--debug": o = o with { Debug = true }; break;
                     case "--record-audio": o = o with { RecordAudioPath = Value() }; break;
                     case "--help" or "-h": o = o with { Help = true }; break;
                     default: return (null, $"Unknown option '{arg}'.");

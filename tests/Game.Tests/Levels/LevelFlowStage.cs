@@ -49,7 +49,7 @@ internal sealed class LevelFlowStage : IDisposable
     private readonly List<string> fired = new();
 
     public LevelFlowStage(IReadOnlyList<(string Name, string? Json)> levels, int savedLevel = 0, int ownedAmmo = 2,
-        string? armoryAfter = null, bool physics = false)
+        string? armoryAfter = null, bool physics = false, string[]? ammoIds = null)
     {
         Host = new HeadlessHost(new HeadlessOptions { FrameSeconds = Frame });
         var runtime = Host.Runtime;
@@ -66,8 +66,8 @@ internal sealed class LevelFlowStage : IDisposable
         SignalsInstaller.DeclareAll(Bus);
         Record();
 
-        var ammo = Enumerable.Range(0, 4)
-            .Select(i => new AmmoSetup { Id = "Ammo" + i, Price = i * 100, ProjectileTemplate = ProjectileTemplates.Rocket }).ToArray();
+        var ammo = (ammoIds ?? Enumerable.Range(0, 4).Select(i => "Ammo" + i).ToArray())
+            .Select((id, i) => new AmmoSetup { Id = id, Price = i * 100, ProjectileTemplate = ProjectileTemplates.Rocket }).ToArray();
         Settings = new LevelSettings
         {
             Levels = levels.Select(l => l.Name).ToArray(),
@@ -78,8 +78,9 @@ internal sealed class LevelFlowStage : IDisposable
         foreach (var (name, json) in levels)
         {
             if (json is null) continue;
-            var definition = LevelFileReader.Read(name, name + ".json", json);
-            runtime.Resources.RegisterTemplate(LevelTemplates.PathPrefix + name, () => LevelBuilder.Build(definition, runtime.Resources));
+            // Read when first built, as the game reads its files, so a faulty text is the level loop's to handle.
+            var definition = new Lazy<LevelDefinition>(() => LevelFileReader.Read(name, name + ".json", json));
+            runtime.Resources.RegisterTemplate(LevelTemplates.PathPrefix + name, () => LevelBuilder.Build(definition.Value, runtime.Resources));
         }
         // Levels given without a text are the shipped ones.
         LevelTemplates.RegisterAll(runtime.Resources, levels.Where(l => l.Json is null).Select(l => l.Name));

@@ -5,6 +5,7 @@ using Boomstage.Engine.UI;
 using Game.Core.SceneFlow;
 using Game.Gameplay;
 using Game.UI.Widgets;
+using Game.UI.Debug;
 using Quests;
 
 namespace Game.Core.Boot;
@@ -87,6 +88,7 @@ public static class GameScenes
         RectTransform.Create(ViewsRoot, canvas).Stretch();
         // Quest windows and banners sit above the game's own windows.
         QuestWindowsBuilder.Build(Canvas(scene, "QuestCanvas", sortOrder: 20));
+        DebugConsoleBuilder.Build(Canvas(scene, "DebugCanvas", sortOrder: 30));
         // Touches are tested against the game window's buttons through this camera.
         new SceneObject("UiCamera", scene).AddComponent<UiCamera>();
     }

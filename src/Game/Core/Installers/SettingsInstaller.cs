@@ -20,6 +20,7 @@ public sealed class SettingsInstaller : Installer
         BindAsset<CameraSettings>();
         BindAsset<VibrationSettings>();
         BindAsset<InventorySettings>();
+        BindAsset<DebugConsoleSettings>();
     }
 
     private void BindAsset<T>() where T : class => Container.Bind<T>().FromResource("settings/" + typeof(T).Name).AsSingle();

@@ -2,10 +2,12 @@ using Boomstage.Engine.Injection;
 using Boomstage.Engine.Scenes;
 using Boomstage.Engine.UI;
 using Game.Core.Controllers;
+using Game.Debugging;
 using Game.Input;
 using Game.Services.Ads;
 using Game.Services.Analytics;
 using Game.UI.Framework;
+using Game.UI.Pause;
 using Game.Services.Quests;
 using Quests;
 using VarnelCommon.PlayerInput.Scripts;
@@ -48,8 +50,11 @@ public sealed class UiSceneInstaller : Installer
         if (!Container.HasBinding<GameAnalytics>()) Container.Bind<GameAnalytics>().AsSingle();
 
         Container.BindInterfacesAndSelfTo<KeyboardAim>().AsSingle().NonLazy();
+        Container.Bind<GamePause>().AsSingle();
+        Container.BindInterfacesAndSelfTo<PauseController>().AsSingle().NonLazy();
         Container.Install<QuestSettingsInstaller>();
         Container.Install<QuestModuleInstaller>();
         Container.BindInterfacesAndSelfTo<QuestEventsReporter>().AsSingle().NonLazy();
+        Container.Bind<DebugController>().AsSingle();
     }
 }

@@ -163,7 +163,9 @@ public sealed class StageController : BaseController
     public void OnDebugAmmo(AmmoDebugSignal signal)
     {
         var id = signal.Ammo.ToString();
-        levelModel.CurrentAmmo = inventoryModel.AllAmmo.FirstOrDefault(a => a.Id == id);
+        // An unknown name would leave the level with nothing to fire; keep what is loaded instead.
+        if (inventoryModel.AllAmmo.FirstOrDefault(a => a.Id == id) is { } ammo) levelModel.CurrentAmmo = ammo;
+        else runtime.Log.Warning($"Debug ammunition \"{id}\" matches no ammunition; the current one stays.");
     }
 
     private void EndByDebug(bool won)

@@ -178,21 +178,23 @@ public static class QuestWindowsBuilder
     private static SceneObject Header(RectTransform card, string text, Color color)
     {
         var label = Look.Text(card, "Header", text, 46, color, TextAnchor.MiddleLeft);
-        label.RectTransform.Place(new Vector2(0, 1), new Vector2(40, -60), new Vector2(560, 70), new Vector2(0, 0.5f));
+        label.RectTransform.Place(new Vector2(0, 1), new Vector2(40, -62), new Vector2(440, 70), new Vector2(0, 0.5f));
+        label.AutoSize = true;
         return label.SceneObject;
     }
 
     private static Label Description(RectTransform row)
     {
         var label = Look.Text(row, "Description", "", 42, QuestLook.Cream, TextAnchor.MiddleLeft);
-        label.RectTransform.Place(new Vector2(0, 1), new Vector2(40, -65), new Vector2(560, 100), new Vector2(0, 0.5f));
+        label.RectTransform.Place(new Vector2(0, 1), new Vector2(40, -62), new Vector2(440, 100), new Vector2(0, 0.5f));
+        label.AutoSize = true;
         return label;
     }
 
     private static Game.UI.Widgets.MaskableProgress RowBar(RectTransform row, Color fill, float y)
     {
         var bar = Look.Bar(row, "Progress", fill);
-        bar.Original.Place(new Vector2(0, 1), new Vector2(40, y), new Vector2(540, 54), new Vector2(0, 0.5f));
+        bar.Original.Place(new Vector2(0, 1), new Vector2(40, y), new Vector2(400, 54), new Vector2(0, 0.5f));
         bar.Filler.SizeDelta = new Vector2(0, 54);
         return bar;
     }
@@ -200,24 +202,24 @@ public static class QuestWindowsBuilder
     private static (SceneObject Icon, Label Amount) Reward(RectTransform row, string name, Color tint)
     {
         var icon = Look.Box(row, name, QuestLook.Gold, Look.Disc);
-        icon.RectTransform.Place(new Vector2(1, 1), new Vector2(-250, -65), new Vector2(70, 70));
+        icon.RectTransform.Place(new Vector2(1, 0.5f), new Vector2(-400, 0), new Vector2(70, 70));
         icon.Color = tint == Color.White ? QuestLook.Gold : tint;
         var amount = Look.Text(icon.RectTransform, "Amount", "0", 44, tint == Color.White ? QuestLook.Cream : tint, TextAnchor.MiddleLeft);
-        amount.RectTransform.Place(new Vector2(1, 0.5f), new Vector2(16, 0), new Vector2(160, 70), new Vector2(0, 0.5f));
+        amount.RectTransform.Place(new Vector2(1, 0.5f), new Vector2(14, 0), new Vector2(110, 70), new Vector2(0, 0.5f));
         return (icon.SceneObject, amount);
     }
 
     private static Button ClaimButton(RectTransform row)
     {
         var button = Look.Button(row, "CLAIM", QuestLook.Green);
-        button.GetComponent<RectTransform>()!.Place(new Vector2(1, 0), new Vector2(-40, 30), new Vector2(280, 100), new Vector2(1, 0));
+        button.GetComponent<RectTransform>()!.Place(new Vector2(1, 0.5f), new Vector2(-30, 0), new Vector2(230, 100), new Vector2(1, 0.5f));
         return button;
     }
 
     private static SceneObject DisabledButton(RectTransform row)
     {
         var box = Look.Box(row, "Locked", QuestLook.Grey);
-        box.RectTransform.Place(new Vector2(1, 0), new Vector2(-40, 30), new Vector2(280, 100), new Vector2(1, 0));
+        box.RectTransform.Place(new Vector2(1, 0.5f), new Vector2(-30, 0), new Vector2(230, 100), new Vector2(1, 0.5f));
         Look.Text(box.RectTransform, "Label", "CLAIM", 44, new Color(1, 1, 1, 0.45f)).RectTransform.Stretch();
         return box.SceneObject;
     }
@@ -225,7 +227,7 @@ public static class QuestWindowsBuilder
     private static SceneObject CheckMark(RectTransform row)
     {
         var disc = Look.Box(row, "Check", QuestLook.Green, Look.Disc);
-        disc.RectTransform.Place(new Vector2(1, 0), new Vector2(-130, 30), new Vector2(100, 100), new Vector2(1, 0));
+        disc.RectTransform.Place(new Vector2(1, 0.5f), new Vector2(-95, 0), new Vector2(100, 100), new Vector2(1, 0.5f));
         Look.Box(disc.RectTransform, "Mark", Color.White, Look.Check).RectTransform.Stretch(14, 14, 14, 14);
         return disc.SceneObject;
     }
