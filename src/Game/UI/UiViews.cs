@@ -2,6 +2,7 @@ using Game.UI.Framework;
 using Game.UI.LooseWindow;
 using Game.UI.MainWindow;
 using Game.UI.VictoryWindow;
+using Game.UI.Pause;
 
 namespace Game.UI;
 
@@ -13,5 +14,7 @@ public static class UiViews
         UiViewTemplate.Of<MainWindowView>(MainWindowTemplate.Build),
         UiViewTemplate.Of<VictoryWindowView>(VictoryWindowTemplate.Build),
         UiViewTemplate.Of<LooseWindowView>(LooseWindowTemplate.Build),
+        UiViewTemplate.Of<PauseMenuView>(PauseWindowsBuilder.BuildPauseMenu),
+        UiViewTemplate.Of<SettingsView>(PauseWindowsBuilder.BuildSettings),
     ];
 }

@@ -118,7 +118,7 @@ internal sealed class LevelFlowStage : IDisposable
         Container.Bind<CameraService>().AsSingle();
         Container.Bind<InventoryModel>().AsSingle();
         Container.Bind<BaseUserProfileModel>().AsSingle();
-        Container.Bind<GameAnalytics>().AsSingle();
+        Container.BindInstance<GameAnalytics>(new SilentAnalytics(runtime.Log));
         Container.Bind<SimpleCurrencyDataProvider>().AsTransient();
         UiSceneInstaller.BindViews(Container, UiViews.All, Canvas(Scene));
         foreach (var root in Scene.Roots) Container.InjectSceneObject(root.SceneObject);
@@ -267,6 +267,22 @@ internal sealed class LevelFlowStage : IDisposable
         event Action<HapticTypes> IHaptics.Played { add { } remove { } }
 
         public void Play(HapticTypes type) => Played.Add(type);
+    }
+
+    /// <summary>Analytics that sends nothing: offers are tracked, but go nowhere.</summary>
+    private sealed class SilentAnalytics(Boomstage.Engine.Logging.Log log) : GameAnalytics(log)
+    {
+        public override void OnShowPopup(string name, IReadOnlyDictionary<string, string>? parameters)
+        {
+        }
+
+        public override void OnAcceptPopup(string name, IReadOnlyDictionary<string, string>? parameters)
+        {
+        }
+
+        public override void OnSkipPopup(string name, IReadOnlyDictionary<string, string>? parameters)
+        {
+        }
     }
 
     /// <summary>Advertising that shows nothing and remembers where it was asked.</summary>

@@ -8,6 +8,7 @@ using Game.Services.Ads;
 using Game.Services.Analytics;
 using Game.UI.Framework;
 using Game.UI.Widgets;
+using Game.UI.Pause;
 using Game.Services.Quests;
 using Quests;
 using VarnelCommon.PlayerInput.Scripts;
@@ -57,6 +58,8 @@ public sealed class UiSceneInstaller : Installer
         Container.Bind<SimpleCurrencyDataProvider>().AsTransient();
 
         Container.BindInterfacesAndSelfTo<KeyboardAim>().AsSingle().NonLazy();
+        Container.Bind<GamePause>().AsSingle();
+        Container.BindInterfacesAndSelfTo<PauseController>().AsSingle().NonLazy();
         Container.Install<QuestSettingsInstaller>();
         Container.Install<QuestModuleInstaller>();
         Container.BindInterfacesAndSelfTo<QuestEventsReporter>().AsSingle().NonLazy();
