@@ -13,6 +13,7 @@ public static class Demos
         DemoScenes.ShotDemo.Register();
         DemoScenes.SceneryDemo.Register();
         DemoScenes.KindDemo.Register();
+        DemoScenes.DamageLooksDemo.Register();
     }
 
     public static IEnumerable<string> Names => All.Keys.Order();

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Boomstage.Boot;
 using Boomstage.CommandLine;
 using Boomstage.Engine.Audio;
@@ -24,11 +25,41 @@ public static class Program
             Console.WriteLine(LaunchOptionsParser.Usage);
             return 0;
         }
+        if (!options.Headless && DesktopHost.DisplayProblem() is { } noDisplay)
+        {
+            Console.Error.WriteLine(noDisplay);
+            return 1;
+        }
 
-        var dataPath = DataFolder.Resolve(options.DataDir);
-        using var fileLog = new FileLogSink(Path.Combine(dataPath, "Logs", "boomstage.log"));
-        // raylib's own start-up lines belong in the log file; its warnings still reach the console.
-        var console = new ConsoleLogSink { HiddenPlainPrefixes = { DesktopHost.LibraryLogPrefix } };
+        // Before anything else: a data folder the game cannot write is one plain line, not a crash with a trace.
+        string dataPath;
+        FileLogSink fileLog;
+        try
+        {
+            dataPath = DataFolder.Resolve(options.DataDir);
+            var logs = Path.Combine(dataPath, "Logs");
+            DataFolder.MakeFolder(logs);
+            fileLog = new FileLogSink(Path.Combine(logs, "boomstage.log"));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"Boomstage cannot use its data folder ({options.DataDir ?? "the per-user folder"}): {e.Message}");
+            return 1;
+        }
+
+        using (fileLog)
+        {
+            return Run(options, dataPath, fileLog);
+        }
+    }
+
+    /// <summary>0 for a clean run; 1 when any error was logged, caught or not (a skipped level, a save that failed).</summary>
+    public static int HeadlessExitCode(EngineRuntime runtime) =>
+        runtime.UnhandledErrorCount == 0 && runtime.Log.ErrorCount == 0 ? 0 : 1;
+
+    private static int Run(LaunchOptions options, string dataPath, FileLogSink fileLog)
+    {
+        var console = new ConsoleLogSink();
         Log? activeLog = null;
 
         AppDomain.CurrentDomain.UnhandledException += (_, e) =>
@@ -39,8 +70,7 @@ public static class Program
         };
         TaskScheduler.UnobservedTaskException += (_, e) =>
         {
-            if (Log.IsCancellation(e.Exception)) activeLog?.Info(EngineRuntime.CancelledLog + e.Exception.Message);
-            else activeLog?.Exception(e.Exception);
+            activeLog?.Exception(e.Exception);
             e.SetObserved();
         };
 
@@ -71,6 +101,8 @@ public static class Program
         });
         var runtime = host.Runtime;
         AttachLog(runtime, fileLog, console, setLog);
+        using var interrupt = QuitOn(PosixSignal.SIGINT, runtime);
+        using var terminate = QuitOn(PosixSignal.SIGTERM, runtime);
         if (!Demos.Start(runtime, options.Demo)) return 2;
         if (options.Demo is null) GameBootstrap.Boot(runtime, options.Debug);
         var recorder = options.RecordAudioPath is null ? null : new RecordingAudioOutput();
@@ -88,7 +120,9 @@ public static class Program
             recorder.WriteWav(options.RecordAudioPath!);
             runtime.Log.Info($"Sound written to {options.RecordAudioPath} ({recorder.Seconds:0.00} s)");
         }
-        return runtime.UnhandledErrorCount == 0 ? 0 : 1;
+        // The run-wide context saves as it is torn down; count that save's errors too.
+        host.Dispose();
+        return HeadlessExitCode(runtime);
     }
 
     private static int RunWindow(LaunchOptions options, string dataPath, ILogSink fileLog, ILogSink console, Action<Log> setLog)
@@ -102,11 +136,22 @@ public static class Program
         });
         var runtime = host.Runtime;
         AttachLog(runtime, fileLog, console, setLog);
+        using var interrupt = QuitOn(PosixSignal.SIGINT, runtime);
+        using var terminate = QuitOn(PosixSignal.SIGTERM, runtime);
         if (!Demos.Start(runtime, options.Demo)) return 2;
         if (options.Demo is null) GameBootstrap.Boot(runtime, options.Debug);
         host.Run();
         return 0;
     }
+
+    // Ctrl+C and a polite kill both end the run the way closing the window does: the frame loop stops,
+    // the host is disposed and the records are saved. The quit is posted to the frame, never run on the signal's thread.
+    private static PosixSignalRegistration QuitOn(PosixSignal signal, EngineRuntime runtime) =>
+        PosixSignalRegistration.Create(signal, context =>
+        {
+            context.Cancel = true;
+            runtime.SyncContext.Post(static state => ((EngineRuntime)state!).Quit(), runtime);
+        });
 
     private static void AttachLog(EngineRuntime runtime, ILogSink fileLog, ILogSink console, Action<Log> setLog)
     {

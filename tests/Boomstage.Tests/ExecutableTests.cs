@@ -41,6 +41,8 @@ public sealed class ExecutableTests
     [InlineData("--frames", "many")]
     [InlineData("--frames")]
     [InlineData("--headless", "--screenshot", "x.png")]
+    [InlineData("--headless", "--data-dir", "")]
+    [InlineData("--headless", "--data-dir", "   ")]
     public void BadCommandLine_PrintsUsageAndExitsWithTwo(params string[] args)
     {
         var (code, output) = GameProcess.Run(args);

@@ -31,7 +31,10 @@ internal static class GameProcess
         }
     }
 
-    public static (int ExitCode, string Output) Run(IEnumerable<string> gameArgs, bool underXvfb = false, int timeoutSeconds = 180)
+    /// <param name="environment">Variables to set for the game; a null value removes the variable.</param>
+    /// <param name="dll">Another copy of the game to run instead of the build output.</param>
+    public static (int ExitCode, string Output) Run(IEnumerable<string> gameArgs, bool underXvfb = false, int timeoutSeconds = 180,
+        IReadOnlyDictionary<string, string?>? environment = null, string? dll = null)
     {
         var start = new ProcessStartInfo
         {
@@ -39,15 +42,20 @@ internal static class GameProcess
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
+        {
+            if (value is null) start.Environment.Remove(name);
+            else start.Environment[name] = value;
+        }
         if (underXvfb)
         {
             start.FileName = "xvfb-run";
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet", GameDll }) start.ArgumentList.Add(a);
+            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet", dll ?? GameDll }) start.ArgumentList.Add(a);
         }
         else
         {
             start.FileName = "dotnet";
-            start.ArgumentList.Add(GameDll);
+            start.ArgumentList.Add(dll ?? GameDll);
         }
         foreach (var a in gameArgs) start.ArgumentList.Add(a);
 
@@ -60,6 +68,19 @@ internal static class GameProcess
             throw new TimeoutException($"The game did not exit within {timeoutSeconds} s.");
         }
         return (process.ExitCode, stdout.Result + stderr.Result);
+    }
+
+    /// <summary>A copy of the game's build output under <paramref name="folder"/>, whose content a test may change; returns its main file.</summary>
+    public static string CopyOfGame(string folder)
+    {
+        var source = Path.GetDirectoryName(GameDll)!;
+        foreach (var file in Directory.EnumerateFiles(source, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(folder, Path.GetRelativePath(source, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+        return Path.Combine(folder, Path.GetFileName(GameDll));
     }
 
     public static bool OnPath(string tool) =>

@@ -53,7 +53,12 @@ public static class LaunchOptionsParser
                         if (frames < 1) throw new FormatException("Option --frames needs a number of at least 1.");
                         o = o with { Frames = frames };
                         break;
-                    case "--data-dir": o = o with { DataDir = Value() }; break;
+                    case "--data-dir":
+                        var dir = Value();
+                        // An empty folder name would quietly fall back to the player's real saves.
+                        if (string.IsNullOrWhiteSpace(dir)) throw new FormatException("Option --data-dir needs a folder, not an empty name.");
+                        o = o with { DataDir = dir };
+                        break;
                     case "--seed": o = o with { Seed = Number(Value()) }; break;
                     case "--screenshot": o = o with { ScreenshotPath = Value() }; break;
                     case "--demo": o = o with { Demo = Value() }; break;

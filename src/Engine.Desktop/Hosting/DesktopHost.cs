@@ -50,6 +50,32 @@ public sealed class DesktopHost : IDisposable
         Runtime.Application.FullscreenChanged += FollowFullscreen;
     }
 
+    /// <summary>
+    /// Why no window can be opened here, or null when one may be. Raylib would otherwise crash inside native
+    /// code on a Linux machine with no display server, where no exception can be caught.
+    /// </summary>
+    public static string? DisplayProblem()
+    {
+        if (!OperatingSystem.IsLinux()) return null;
+        var x11 = Environment.GetEnvironmentVariable("DISPLAY");
+        var wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
+        if (string.IsNullOrWhiteSpace(x11) && string.IsNullOrWhiteSpace(wayland))
+            return "Boomstage needs a display for its window and none is set (DISPLAY and WAYLAND_DISPLAY are empty); " +
+                   "run it with --headless, or under a display server such as xvfb-run.";
+        // A local X display (":N") that nothing serves: every X server makes its socket here.
+        if (string.IsNullOrWhiteSpace(wayland) && LocalDisplayNumber(x11!) is { } n && !File.Exists($"/tmp/.X11-unix/X{n}"))
+            return $"Boomstage needs a display for its window and no X server answers at DISPLAY={x11}; " +
+                   "run it with --headless, or under a display server such as xvfb-run.";
+        return null;
+    }
+
+    private static int? LocalDisplayNumber(string display)
+    {
+        if (!display.StartsWith(':')) return null;
+        var end = display.IndexOf('.');
+        return int.TryParse(end < 0 ? display[1..] : display[1..end], out var n) ? n : null;
+    }
+
     public EngineRuntime Runtime { get; }
 
     public DesktopRenderer Renderer { get; }

@@ -1,9 +1,14 @@
 using Game.UI.Framework;
+using Game.UI.Pause;
 
 namespace Game.UI;
 
 /// <summary>The window templates of the UI scene; each view is built the first time a window asks for it.</summary>
 public static class UiViews
 {
-    public static IReadOnlyList<UiViewTemplate> All { get; } = [];
+    public static IReadOnlyList<UiViewTemplate> All { get; } =
+    [
+        UiViewTemplate.Of<PauseMenuView>(PauseWindowsBuilder.BuildPauseMenu),
+        UiViewTemplate.Of<SettingsView>(PauseWindowsBuilder.BuildSettings),
+    ];
 }

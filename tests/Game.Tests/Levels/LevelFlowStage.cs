@@ -78,8 +78,9 @@ internal sealed class LevelFlowStage : IDisposable
         foreach (var (name, json) in levels)
         {
             if (json is null) continue;
-            var definition = LevelFileReader.Read(name, name + ".json", json);
-            runtime.Resources.RegisterTemplate(LevelTemplates.PathPrefix + name, () => LevelBuilder.Build(definition, runtime.Resources));
+            // Read when first built, as the game reads its files, so a faulty text is the level loop's to handle.
+            var definition = new Lazy<LevelDefinition>(() => LevelFileReader.Read(name, name + ".json", json));
+            runtime.Resources.RegisterTemplate(LevelTemplates.PathPrefix + name, () => LevelBuilder.Build(definition.Value, runtime.Resources));
         }
         // Levels given without a text are the shipped ones.
         LevelTemplates.RegisterAll(runtime.Resources, levels.Where(l => l.Json is null).Select(l => l.Name));

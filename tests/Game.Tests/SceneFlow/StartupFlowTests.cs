@@ -39,7 +39,7 @@ public sealed class StartupFlowTests : IDisposable
     }
 
     [Fact]
-    public void ALevelListNamingAMissingFile_EndsTheGameRootAsAnUnhandledError()
+    public void AnEmptyLevelList_EndsTheGameRootAsAnUnhandledError()
     {
         var content = Path.Combine(folder.DataPath, "content");
         foreach (var file in Directory.EnumerateFiles(GameRun.ShippedContent, "*", SearchOption.AllDirectories))
@@ -49,7 +49,8 @@ public sealed class StartupFlowTests : IDisposable
             File.Copy(file, copy);
         }
         var levels = Path.Combine(content, "settings", "LevelSettings.json");
-        File.WriteAllText(levels, File.ReadAllText(levels).Replace("\"Grass_1\"", "\"Nowhere_1\""));
+        // A missing level file is skipped by the loop itself (RejectedLevelTests); no levels at all fails the root.
+        File.WriteAllText(levels, File.ReadAllText(levels).Replace("\"Grass_1\", \"Grass_2\", \"Grass_3\"", "", StringComparison.Ordinal));
         using var run = new GameRun(folder, contentRoot: content);
 
         var escaped = Assert.Throws<InvalidOperationException>(() => run.RunUntilPlaying());

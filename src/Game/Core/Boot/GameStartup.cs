@@ -9,6 +9,7 @@ using Game.Common;
 using Game.Core.Installers;
 using Game.Core.SceneFlow;
 using Game.Services.Analytics;
+using Game.Services.RemoteConfig;
 using Game.UI;
 using Game.UI.Widgets;
 using Boomstage.Engine.Scenes;
@@ -42,6 +43,8 @@ public static class GameStartup
             new SettingsInstaller(),
             new ProjectMonoInstaller(),
             new AnalyticsInstaller(),
+            new IntegrationInstaller(),
+            new RemoteConfigInstaller(),
             new UserProfileInstaller(),
             new VibrationInstaller());
 

@@ -7,6 +7,7 @@ using Game.Input;
 using Game.Services.Ads;
 using Game.Services.Analytics;
 using Game.UI.Framework;
+using Game.UI.Pause;
 using Game.Services.Quests;
 using Quests;
 using VarnelCommon.PlayerInput.Scripts;
@@ -49,6 +50,8 @@ public sealed class UiSceneInstaller : Installer
         if (!Container.HasBinding<GameAnalytics>()) Container.Bind<GameAnalytics>().AsSingle();
 
         Container.BindInterfacesAndSelfTo<KeyboardAim>().AsSingle().NonLazy();
+        Container.Bind<GamePause>().AsSingle();
+        Container.BindInterfacesAndSelfTo<PauseController>().AsSingle().NonLazy();
         Container.Install<QuestSettingsInstaller>();
         Container.Install<QuestModuleInstaller>();
         Container.BindInterfacesAndSelfTo<QuestEventsReporter>().AsSingle().NonLazy();

@@ -4,6 +4,7 @@ using Boomstage.Engine.Scenes;
 using Boomstage.Engine.Signals;
 using Game.Core.Controllers;
 using Game.Gameplay.Cameras;
+using Game.Gameplay.Levels.Files;
 using Game.Services.Ads;
 using Game.Settings;
 
@@ -13,6 +14,8 @@ namespace Game.Gameplay.Levels;
 public sealed class GameRootController : BaseController, IInitializable
 {
     public const string StartedLog = "Game root controller started";
+    public const string RejectedLog = "Level {0} was skipped: {1}";
+    public const string NoPlayableLevelLog = "No listed level could be loaded; the game has nothing to play.";
 
     /// <summary>Seconds of each half of the fade that hides the swap of one level for the next.</summary>
     public const float SwapFadeSeconds = 0.4f;
@@ -52,6 +55,7 @@ public sealed class GameRootController : BaseController, IInitializable
         gameModel.LevelIndex = dataProvider.GetLevelNumber();
         log.Info(StartedLog);
 
+        var rejectedInARow = 0;
         while (!Cancellation.IsCancellationRequested)
         {
             // Past the last level the list starts again at the first.
@@ -63,8 +67,25 @@ public sealed class GameRootController : BaseController, IInitializable
             // The old level is still on screen, its ragdolls and debris perhaps in the air: the swap happens
             // in the dark, the fade running while the next level loads.
             var covered = level is not null && cameraView is not null;
-            if (covered) await Task.WhenAll(loading, cameraView!.FadeToBlack(SwapFadeSeconds, Cancellation));
-            var next = await loading;
+            SceneObject next;
+            try
+            {
+                if (covered) await Task.WhenAll(loading, cameraView!.FadeToBlack(SwapFadeSeconds, Cancellation));
+                next = await loading;
+            }
+            catch (LevelFileException e)
+            {
+                // One broken file must not end the game: say which, and play the next listed level instead.
+                log.Error(string.Format(RejectedLog, levelName, e.Message));
+                if (++rejectedInARow >= levelSettings.Levels.Length)
+                {
+                    log.Error(NoPlayableLevelLog);
+                    return;
+                }
+                gameModel.LevelIndex++;
+                continue;
+            }
+            rejectedInARow = 0;
             if (level is not null)
             {
                 level.SetActive(false);

@@ -1,0 +1,67 @@
+using Boomstage.Engine.Core;
+using Boomstage.Engine.Injection;
+using Game.Core.Controllers;
+
+namespace Game.UI.Pause;
+
+/// <summary>
+/// The UI scene's watch for pausing: Esc, or the window losing focus, opens the pause menu; Esc while
+/// it shows goes back one step (settings to the menu, the menu to the game).
+/// </summary>
+public sealed class PauseController : BaseController, IInitializable, ITickable
+{
+    public const string EscapeKey = "Escape";
+
+    private readonly EngineRuntime runtime;
+    private readonly GamePause pause;
+    private TaskCompletionSource? request;
+
+    public PauseController(ControllerFactory factory, EngineRuntime runtime, GamePause pause) : base(null, factory)
+    {
+        this.runtime = runtime;
+        this.pause = pause;
+    }
+
+    public bool IsMenuOpen { get; private set; }
+
+    public void Initialize()
+    {
+        runtime.Application.FocusChanged += OnFocusChanged;
+        StartAsRoot();
+    }
+
+    public void Tick()
+    {
+        if (!runtime.Input.KeyPressed(EscapeKey)) return;
+        if (IsMenuOpen) pause.Back?.Invoke();
+        else RequestPause();
+    }
+
+    public void RequestPause() => request?.TrySetResult();
+
+    protected override async Task DoWorkAsync()
+    {
+        while (!Cancellation.IsCancellationRequested)
+        {
+            request = new TaskCompletionSource();
+            using (Cancellation.Register(() => request.TrySetCanceled()))
+                await request.Task;
+            IsMenuOpen = true;
+            try
+            {
+                await Start<PauseMenuController>();
+            }
+            finally
+            {
+                IsMenuOpen = false;
+            }
+        }
+    }
+
+    protected override void OnDispose() => runtime.Application.FocusChanged -= OnFocusChanged;
+
+    private void OnFocusChanged(bool hasFocus)
+    {
+        if (!hasFocus) RequestPause();
+    }
+}
