@@ -14,6 +14,7 @@ public static class Demos
         DemoScenes.SceneryDemo.Register();
         DemoScenes.TechArtGallery.Register();
         DemoScenes.KindDemo.Register();
+        DemoScenes.DamageLooksDemo.Register();
     }
 
     public static IEnumerable<string> Names => All.Keys.Order();
