@@ -93,7 +93,6 @@ public sealed class DebugConsoleTests
 }
 
 /// <summary>The console in the whole game: closed at first, F1 opens and closes it, its buttons give the commands.</summary>
-[Collection(SharedRunnerCollection.Name)]
 public sealed class DebugConsoleInGameTests : IDisposable
 {
     private readonly SaveFolder folder = new();
