@@ -14,7 +14,6 @@ using VarnelCommon.Tests;
 namespace Game.Tests.UI;
 
 /// <summary>The pause menu and the settings window in the whole game booted headless, on the first level.</summary>
-[Collection(SharedRunnerCollection.Name)]
 public sealed class PauseMenuTests : IDisposable
 {
     private readonly SaveFolder folder = new();

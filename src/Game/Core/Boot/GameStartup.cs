@@ -9,6 +9,7 @@ using Game.Common;
 using Game.Core.Installers;
 using Game.Core.SceneFlow;
 using Game.Services.Analytics;
+using Game.Services.RemoteConfig;
 using Game.UI;
 using Game.UI.Widgets;
 using Boomstage.Engine.Scenes;
@@ -27,8 +28,6 @@ public static class GameStartup
 {
     public static ProjectContext Boot(EngineRuntime runtime, PlatformInstaller platform)
     {
-        // Helpers that take no random draw from the run's seeded source, so --seed repeats a run.
-        SharedRandom.Use(runtime.Random);
         if (runtime.TryGetSystem<TweenManager>() is null) runtime.AddSystem(new TweenManager(runtime));
         if (runtime.TryGetSystem<PhysicsWorld>() is null) GameLayers.Configure(runtime.AddSystem(new PhysicsWorld(runtime)).Layers);
         if (runtime.TryGetSystem<QualitySettings>() is null) runtime.AddSystem(new QualitySettings(["Antialiased", "Fast"]));
@@ -42,6 +41,8 @@ public static class GameStartup
             new SettingsInstaller(),
             new ProjectMonoInstaller(),
             new AnalyticsInstaller(),
+            new IntegrationInstaller(),
+            new RemoteConfigInstaller(),
             new UserProfileInstaller(),
             new VibrationInstaller());
 
