@@ -248,7 +248,7 @@ internal sealed class LevelFlowStage : IDisposable
     {
         public List<string> Interstitials { get; } = new();
 
-        public override Task<bool> ShowInterstitial(string placement)
+        public override Task<bool> ShowInterstitial(string placement, CancellationToken cancellation)
         {
             Interstitials.Add(placement);
             return Task.FromResult(false);

@@ -9,6 +9,9 @@ using Game.Services.Analytics;
 using Game.UI.Framework;
 using Game.UI.Pause;
 using Game.Services.Quests;
+using Game.Services.RateUs;
+using Game.Services.Support;
+using VarnelCommon.RateUs;
 using Quests;
 using VarnelCommon.PlayerInput.Scripts;
 
@@ -56,5 +59,10 @@ public sealed class UiSceneInstaller : Installer
         Container.Install<QuestModuleInstaller>();
         Container.BindInterfacesAndSelfTo<QuestEventsReporter>().AsSingle().NonLazy();
         Container.Bind<DebugController>().AsSingle();
+
+        Container.Bind(typeof(SupportMessenger), typeof(IInitializable)).To<AndroidSupportMessenger>().AsSingle().NonLazy();
+        Container.Install<RateUsInstaller>();
+        Container.Bind<IRateConditionalProvider>().To<LevelProgressRateProvider>().AsSingle();
+        Container.BindInterfacesTo<RateUsHost>().AsSingle().NonLazy();
     }
 }
