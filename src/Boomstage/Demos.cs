@@ -12,6 +12,7 @@ public static class Demos
         DemoScenes.PhysicsDemo.Register();
         DemoScenes.ShotDemo.Register();
         DemoScenes.SceneryDemo.Register();
+        DemoScenes.TechArtGallery.Register();
         DemoScenes.KindDemo.Register();
         DemoScenes.DamageLooksDemo.Register();
     }

@@ -15,7 +15,6 @@ using VarnelCommon.Tests;
 namespace Game.Tests.Audio;
 
 /// <summary>The run-wide sounds in the whole game booted headless, heard through the software mixer.</summary>
-[Collection(SharedRunnerCollection.Name)]
 public sealed class GameSoundsTests : IDisposable
 {
     private readonly SaveFolder folder = new();

@@ -17,7 +17,6 @@ using VarnelCommon.UserProfile;
 
 namespace Game.Tests.SceneFlow;
 
-[Collection(SharedRunnerCollection.Name)]
 public sealed class StartupFlowTests : IDisposable
 {
     private static readonly string[] RecordFiles =

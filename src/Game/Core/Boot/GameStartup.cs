@@ -28,8 +28,6 @@ public static class GameStartup
 {
     public static ProjectContext Boot(EngineRuntime runtime, PlatformInstaller platform)
     {
-        // Helpers that take no random draw from the run's seeded source, so --seed repeats a run.
-        SharedRandom.Use(runtime.Random);
         if (runtime.TryGetSystem<TweenManager>() is null) runtime.AddSystem(new TweenManager(runtime));
         if (runtime.TryGetSystem<PhysicsWorld>() is null) GameLayers.Configure(runtime.AddSystem(new PhysicsWorld(runtime)).Layers);
         if (runtime.TryGetSystem<QualitySettings>() is null) runtime.AddSystem(new QualitySettings(["Antialiased", "Fast"]));
