@@ -16,8 +16,8 @@ namespace Boomstage.Bench.Rendering;
 
 /// <summary>
 /// Frame time of 300 lit, textured boxes (towers on a ground) drawn by the engine's scene pass,
-/// against raw raylib drawing the same cube with the same shader, in one window and one process,
-/// in alternating blocks. It needs a GL context, so it runs outside BenchmarkDotNet:
+/// against raw raylib drawing the same cube with the same shader by instancing, in one window and one process,
+/// in alternating blocks; the shadow pass (which the raw side does not draw) is reported apart. It needs a GL context, so it runs outside BenchmarkDotNet:
 /// <c>xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run -c Release --project bench/Boomstage.Bench -- render</c>.
 /// </summary>
 public static unsafe class RenderFrameBench
@@ -40,6 +40,7 @@ public static unsafe class RenderFrameBench
         foreach (var shadows in new[] { false, true })
         {
             host.Scene.ShadowsEnabled = shadows;
+            Console.WriteLine($"    shadows {(shadows ? "on " : "off")}: instanced against one call per renderer: {PictureDifference(host)} (pixels that differ, most colour levels)");
             var engineTimes = new List<double>();
             var rawTimes = new List<double>();
             var ratios = new List<double>();
@@ -126,6 +127,44 @@ public static unsafe class RenderFrameBench
         }
     }
 
+    /// <summary>
+    /// The same frame drawn with and without instancing: how many pixels differ, and by how many colour levels at
+    /// most (the instanced shader works out normal matrices on the GPU, so a few edge pixels round differently).
+    /// </summary>
+    private static (int Pixels, int MostLevels) PictureDifference(DesktopHost host)
+    {
+        var scene = host.Scene;
+        var instanced = scene.Instancing;
+        scene.Instancing = true;
+        var with = Capture(scene.Draw);
+        scene.Instancing = false;
+        var without = Capture(scene.Draw);
+        scene.Instancing = instanced;
+        var differing = 0;
+        var largest = 0;
+        for (var y = 0; y < with.Height; y++)
+        for (var x = 0; x < with.Width; x++)
+        {
+            var a = Raylib.GetImageColor(with, x, y);
+            var b = Raylib.GetImageColor(without, x, y);
+            var d = Math.Max(Math.Abs(a.R - b.R), Math.Max(Math.Abs(a.G - b.G), Math.Abs(a.B - b.B)));
+            if (d > 0) differing++;
+            largest = Math.Max(largest, d);
+        }
+        Raylib.UnloadImage(with);
+        Raylib.UnloadImage(without);
+        return (differing, largest);
+    }
+
+    private static Image Capture(Action draw)
+    {
+        Raylib.BeginDrawing();
+        draw();
+        var image = Raylib.LoadImageFromScreen();
+        Raylib.EndDrawing();
+        return image;
+    }
+
     private static double Submit(Action draw)
     {
         Raylib.BeginDrawing();
@@ -142,7 +181,10 @@ public static unsafe class RenderFrameBench
         return values[values.Count / 2];
     }
 
-    /// <summary>The same 300 boxes and ground with raylib alone: one cube mesh, one material, <c>DrawMesh</c> per box.</summary>
+    /// <summary>
+    /// The same 300 boxes and ground with raylib alone, by its fastest path: one cube mesh, the same lit shader in
+    /// its instanced form, one <c>DrawMeshInstanced</c> for the boxes and one for the ground.
+    /// </summary>
     private sealed class RawScene : IDisposable
     {
         private readonly Matrix4x4[] boxes;
@@ -160,7 +202,8 @@ public static unsafe class RenderFrameBench
             boxes = transforms.Select(m => Matrix4x4.Transpose(mirror * m * mirror)).ToArray();
             ground = Matrix4x4.Transpose(Matrix4x4.CreateScale(60, 1, 60) * Matrix4x4.CreateTranslation(0, -0.5f, 0));
             cube = Raylib.GenMeshCube(1, 1, 1);
-            shader = Raylib.LoadShaderFromMemory(SceneShaderSource.LitVertex, SceneShaderSource.LitFragment);
+            shader = Raylib.LoadShaderFromMemory(SceneShaderSource.LitVertexInstanced, SceneShaderSource.LitFragment);
+            shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
             fixed (byte* p = crate.RawData)
                 texture = Raylib.LoadTextureFromImage(new Image { Data = p, Width = crate.Width, Height = crate.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
             // Sampled as the engine samples it, so both sides pay the same per pixel.
@@ -191,8 +234,9 @@ public static unsafe class RenderFrameBench
             Raylib.DrawRectangleGradientV(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), new Raylib_cs.Color(91, 180, 240, 255), new Raylib_cs.Color(216, 240, 255, 255));
             var camera = new Camera3D(new Vector3(0, 12, 34), new Vector3(0, 10, 0), Vector3.UnitY, 60f, CameraProjection.Perspective);
             Raylib.BeginMode3D(camera);
-            Raylib.DrawMesh(cube, groundMaterial, ground);
-            foreach (var m in boxes) Raylib.DrawMesh(cube, boxMaterial, m);
+            var g = ground;
+            Raylib.DrawMeshInstanced(cube, groundMaterial, &g, 1);
+            fixed (Matrix4x4* first = boxes) Raylib.DrawMeshInstanced(cube, boxMaterial, first, boxes.Length);
             Raylib.EndMode3D();
         }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Boomstage.Engine.Core;
 using Boomstage.Engine.Mathematics;
 using Boomstage.Engine.Rendering;
@@ -24,10 +25,16 @@ public sealed unsafe class SceneDrawLayer : IDrawLayer, IDisposable
     private readonly SceneProgram lit;
     private readonly SceneProgram unlit;
     private readonly SceneProgram depth;
+    private readonly SceneProgram litInstanced;
+    private readonly SceneProgram unlitInstanced;
+    private readonly SceneProgram depthInstanced;
+    private readonly Dictionary<(GpuMesh, int, Material?, bool), InstanceBatch> batches = new();
+    private readonly List<InstanceBatch> usedBatches = new();
+    private readonly List<(GpuMesh, int, Material?, bool)> staleBatches = new();
+    private long batchFrame;
     private readonly List<Camera> cameras = new();
     private readonly List<MeshRenderer> opaque = new();
     private readonly List<(float Distance, Renderer Renderer)> transparent = new();
-    private readonly int shadowLocation;
     private ShadowMap? shadowMap;
     private bool shadowReady;
     private bool disposed;
@@ -39,8 +46,12 @@ public sealed unsafe class SceneDrawLayer : IDrawLayer, IDisposable
         lit = new SceneProgram(SceneShaderSource.LitVertex, SceneShaderSource.LitFragment);
         unlit = new SceneProgram(SceneShaderSource.LitVertex, SceneShaderSource.UnlitFragment);
         depth = new SceneProgram(SceneShaderSource.DepthVertex, SceneShaderSource.DepthFragment);
-        shadowLocation = lit.ShadowMap;
+        litInstanced = new SceneProgram(SceneShaderSource.LitVertexInstanced, SceneShaderSource.LitFragment, instanced: true);
+        unlitInstanced = new SceneProgram(SceneShaderSource.LitVertexInstanced, SceneShaderSource.UnlitFragment, instanced: true);
+        depthInstanced = new SceneProgram(SceneShaderSource.DepthVertexInstanced, SceneShaderSource.DepthFragment, instanced: true);
         if (!lit.IsValid || !unlit.IsValid || !depth.IsValid) runtime.Log.Error("Scene shaders failed to compile; the scene draws with raylib's default shader.");
+        // Without instanced shaders every copy is drawn on its own, as before.
+        Instancing = litInstanced.IsValid && unlitInstanced.IsValid && depthInstanced.IsValid;
     }
 
     public int Order => 0;
@@ -54,6 +65,12 @@ public sealed unsafe class SceneDrawLayer : IDrawLayer, IDisposable
 
     /// <summary>Shadows reach this far from the main camera.</summary>
     public float ShadowDistance { get; set; } = 60f;
+
+    /// <summary>
+    /// Opaque meshes that share a submesh and a material, and shadow casters that share a submesh, go out in one
+    /// instanced draw each. Off draws every renderer with its own call (the same picture, for comparison).
+    /// </summary>
+    public bool Instancing { get; set; }
 
     /// <summary>Mesh draw calls of the last frame (shadow pass included).</summary>
     public int DrawCalls { get; private set; }
@@ -74,8 +91,10 @@ public sealed unsafe class SceneDrawLayer : IDrawLayer, IDisposable
         if (cameras.Count == 0) return;
         cameras.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
 
+        batchFrame++;
         shadowReady = RenderShadows(world);
         foreach (var camera in cameras) DrawCamera(world, camera);
+        DropStaleBatches();
     }
 
     public void Dispose()
@@ -88,6 +107,9 @@ public sealed unsafe class SceneDrawLayer : IDrawLayer, IDisposable
         lit.Dispose();
         unlit.Dispose();
         depth.Dispose();
+        litInstanced.Dispose();
+        unlitInstanced.Dispose();
+        depthInstanced.Dispose();
     }
 
     /// <summary>Replaces raylib's matrices with ours (row vectors, left-handed world) for a 3D pass.</summary>
@@ -137,12 +159,46 @@ public sealed unsafe class SceneDrawLayer : IDrawLayer, IDisposable
                     var (sw, sh) = (st.Z * w, st.W * h);
                     destination = new Rectangle((0.5f + st.X) * w - sw * 0.5f, (1f - (0.5f + st.Y)) * h - sh * 0.5f, sw, sh);
                 }
+                var blended = command.Material is { } bm && BeginBlend(bm);
                 Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, -texture.Height), destination, Vector2.Zero, 0, ToRl(tint));
+                if (blended) Raylib.EndBlendMode();
             }
             Raylib.EndTextureMode();
         }
         world.CommandsDone();
     }
+
+    /// <summary>
+    /// A blit material's "_BlendSrc"/"_BlendDst" (the engine's blend-factor numbers) replace plain alpha
+    /// blending; alpha then adds as "over" (or copies, for One/Zero), so repeated copies keep their alpha.
+    /// </summary>
+    private static bool BeginBlend(Material material)
+    {
+        if (!material.TryGetFloat(BlendSrcId, out var src) || !material.TryGetFloat(BlendDstId, out var dst)) return false;
+        int s = GlBlendFactor((int)src), d = GlBlendFactor((int)dst);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetBlendFactorsSeparate(s, d, s == GlSrcAlpha ? 1 : s, d, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        return true;
+    }
+
+    private static int GlBlendFactor(int engineFactor) => engineFactor switch
+    {
+        0 => 0,
+        1 => 1,
+        2 => 0x0306,
+        3 => 0x0300,
+        4 => 0x0307,
+        5 => GlSrcAlpha,
+        6 => 0x0301,
+        7 => 0x0304,
+        8 => 0x0305,
+        9 => 0x0308,
+        _ => 0x0303,
+    };
+
+    private const int GlSrcAlpha = 0x0302;
+    private const int GlFuncAdd = 0x8006;
 
     private bool RenderShadows(RenderWorld world)
     {
@@ -172,20 +228,68 @@ public sealed unsafe class SceneDrawLayer : IDrawLayer, IDisposable
         if (!shadowMap.IsValid || !shadowMap.Fit(sun.Direction, casters.Value)) return false;
 
         shadowMap.Begin();
+        BeginBatches();
         foreach (var r in world.RendererList)
         {
             if (r is not MeshRenderer { CastShadows: true } mr || mr.Filter?.SharedMesh is not { } mesh) continue;
             var gpu = meshes.Get(mesh);
             if (gpu is null) continue;
             var model = Matrix4x4.Transpose(mr.Transform.LocalToWorldMatrix);
-            foreach (var part in gpu.Parts)
+            for (var i = 0; i < gpu.Parts.Length; i++)
             {
-                Raylib.DrawMesh(part, depth.Material, model);
-                DrawCalls++;
+                if (Instancing) AddToBatch(gpu, i, null, false, model);
+                else
+                {
+                    Raylib.DrawMesh(gpu.Parts[i], depth.Material, model);
+                    DrawCalls++;
+                }
             }
+        }
+        foreach (var batch in usedBatches)
+        {
+            var models = CollectionsMarshal.AsSpan(batch.Models);
+            if (models.Length == 1) Raylib.DrawMesh(batch.Mesh.Parts[batch.Part], depth.Material, models[0]);
+            else
+                fixed (Matrix4x4* first = models)
+                    Raylib.DrawMeshInstanced(batch.Mesh.Parts[batch.Part], depthInstanced.Material, first, models.Length);
+            DrawCalls++;
         }
         shadowMap.End();
         return true;
+    }
+
+    /// <summary>Starts a pass's batches: last pass's lists are emptied, the batches themselves kept.</summary>
+    private void BeginBatches()
+    {
+        foreach (var batch in usedBatches) batch.Models.Clear();
+        usedBatches.Clear();
+    }
+
+    private void AddToBatch(GpuMesh gpu, int part, Material? material, bool receive, Matrix4x4 model)
+    {
+        var key = (gpu, part, material, receive);
+        if (!batches.TryGetValue(key, out var batch))
+        {
+            batch = new InstanceBatch(gpu, part, material, receive);
+            batches.Add(key, batch);
+        }
+        if (batch.Models.Count == 0)
+        {
+            usedBatches.Add(batch);
+            batch.LastUsedFrame = batchFrame;
+        }
+        batch.Models.Add(model);
+    }
+
+    /// <summary>Forgets batches of meshes and materials that have not drawn for a while (they may be gone).</summary>
+    private void DropStaleBatches()
+    {
+        BeginBatches();
+        if (batches.Count < 64) return;
+        foreach (var (key, batch) in batches)
+            if (batchFrame - batch.LastUsedFrame > 120) staleBatches.Add(key);
+        foreach (var key in staleBatches) batches.Remove(key);
+        staleBatches.Clear();
     }
 
     private void DrawCamera(RenderWorld world, Camera camera)
@@ -201,7 +305,9 @@ public sealed unsafe class SceneDrawLayer : IDrawLayer, IDisposable
         SetFrameUniforms(world, camera, height);
         Collect(world, camera);
 
-        foreach (var r in opaque) DrawMeshRenderer(world, r);
+        if (Instancing) DrawOpaqueBatched(world);
+        else
+            foreach (var r in opaque) DrawMeshRenderer(world, r);
 
         if (transparent.Count > 0)
         {
@@ -251,6 +357,47 @@ public sealed unsafe class SceneDrawLayer : IDrawLayer, IDisposable
         }
     }
 
+    /// <summary>
+    /// The opaque meshes, one draw per submesh and material: the depth test makes the order of opaque draws
+    /// invisible, so grouping them leaves the picture as it was.
+    /// </summary>
+    private void DrawOpaqueBatched(RenderWorld world)
+    {
+        BeginBatches();
+        foreach (var r in opaque)
+        {
+            if (r.Filter?.SharedMesh is not { } mesh || meshes.Get(mesh) is not { } gpu) continue;
+            var model = Matrix4x4.Transpose(r.Transform.LocalToWorldMatrix);
+            var materials = r.MaterialSpan;
+            for (var i = 0; i < gpu.Parts.Length; i++)
+            {
+                var material = materials.Length == 0 ? world.DefaultMaterial : materials[Math.Min(i, materials.Length - 1)];
+                AddToBatch(gpu, i, material, r.ReceiveShadows, model);
+            }
+        }
+        foreach (var batch in usedBatches)
+        {
+            var material = batch.Material!;
+            var models = CollectionsMarshal.AsSpan(batch.Models);
+            var single = models.Length == 1;
+            var program = material.Shader.IsUnlit ? single ? unlit : unlitInstanced : single ? lit : litInstanced;
+            UseMaterial(world, program, material, batch.ReceiveShadows);
+            if (single) Raylib.DrawMesh(batch.Mesh.Parts[batch.Part], program.Material, models[0]);
+            else
+                fixed (Matrix4x4* first = models)
+                    Raylib.DrawMeshInstanced(batch.Mesh.Parts[batch.Part], program.Material, first, models.Length);
+            DrawCalls++;
+        }
+    }
+
+    private void UseMaterial(RenderWorld world, SceneProgram program, Material material, bool receiveShadows)
+    {
+        program.Material.Maps[0].Color = ToRl(material.Color);
+        program.Material.Maps[0].Texture = textures.Get(material.MainTexture);
+        program.Set(program.MainTexST, material.GetTextureTransform(Material.MainTextureId));
+        if (program.ShadowParams >= 0) program.Set(program.ShadowParams, ShadowParams(world, receiveShadows));
+    }
+
     private void DrawMeshRenderer(RenderWorld world, MeshRenderer r)
     {
         var mesh = r.Filter?.SharedMesh;
@@ -263,10 +410,7 @@ public sealed unsafe class SceneDrawLayer : IDrawLayer, IDisposable
         {
             var material = materials.Length == 0 ? world.DefaultMaterial : materials[Math.Min(i, materials.Length - 1)];
             var program = material.Shader.IsUnlit ? unlit : lit;
-            program.Material.Maps[0].Color = ToRl(material.Color);
-            program.Material.Maps[0].Texture = textures.Get(material.MainTexture);
-            program.Set(program.MainTexST, material.GetTextureTransform(Material.MainTextureId));
-            if (program == lit) lit.Set(lit.ShadowParams, ShadowParams(world, r.ReceiveShadows));
+            UseMaterial(world, program, material, r.ReceiveShadows);
             Raylib.DrawMesh(gpu.Parts[i], program.Material, model);
             DrawCalls++;
         }
@@ -283,7 +427,7 @@ public sealed unsafe class SceneDrawLayer : IDrawLayer, IDisposable
         var fog = new Vector4(globals.GetGlobalFloat(FogStartId), globals.GetGlobalFloat(FogLengthId), fogOn ? 1 : 0, height);
         var eye = camera.Transform.Position;
 
-        foreach (var program in (ReadOnlySpan<SceneProgram>)[lit, unlit])
+        foreach (var program in (ReadOnlySpan<SceneProgram>)[lit, unlit, litInstanced, unlitInstanced])
         {
             program.Set(program.ViewPos, eye);
             program.Set(program.FogParams, fog);
@@ -291,19 +435,25 @@ public sealed unsafe class SceneDrawLayer : IDrawLayer, IDisposable
             program.Set(program.FogBottom, globals.GetGlobalVector(FogBottomId));
             program.Set(program.ViewportY, 0f);
         }
-        lit.Set(lit.LightDir, lightDir);
-        lit.Set(lit.LightColor, lightColor);
-        lit.Set(lit.Ambient, new Vector3(ambient.R, ambient.G, ambient.B));
+        foreach (var program in (ReadOnlySpan<SceneProgram>)[lit, litInstanced])
+        {
+            program.Set(program.LightDir, lightDir);
+            program.Set(program.LightColor, lightColor);
+            program.Set(program.Ambient, new Vector3(ambient.R, ambient.G, ambient.B));
+        }
         if (shadowReady && shadowMap is not null)
         {
-            lit.SetMatrix(lit.LightVP, Matrix4x4.Transpose(shadowMap.WorldToClip));
             var slot = 10;
             Rlgl.ActiveTextureSlot(slot);
             Rlgl.EnableTexture(shadowMap.DepthTextureId);
             Rlgl.ActiveTextureSlot(0);
-            Rlgl.EnableShader(lit.Shader.Id);
-            Rlgl.SetUniform(shadowLocation, &slot, (int)ShaderUniformDataType.Int, 1);
-            Rlgl.DisableShader();
+            foreach (var program in (ReadOnlySpan<SceneProgram>)[lit, litInstanced])
+            {
+                program.SetMatrix(program.LightVP, Matrix4x4.Transpose(shadowMap.WorldToClip));
+                Rlgl.EnableShader(program.Shader.Id);
+                Rlgl.SetUniform(program.ShadowMap, &slot, (int)ShaderUniformDataType.Int, 1);
+                Rlgl.DisableShader();
+            }
         }
     }
 
@@ -379,6 +529,8 @@ public sealed unsafe class SceneDrawLayer : IDrawLayer, IDisposable
     private static readonly int FogTopId = Shader.PropertyToID(ShaderGlobals.FogTopColor);
     private static readonly int FogBottomId = Shader.PropertyToID(ShaderGlobals.FogBottomColor);
     private static readonly int StampRectId = Shader.PropertyToID("_Texture_ST");
+    private static readonly int BlendSrcId = Shader.PropertyToID("_BlendSrc");
+    private static readonly int BlendDstId = Shader.PropertyToID("_BlendDst");
     private static readonly int SkyTopId = Shader.PropertyToID("_TopColor");
     private static readonly int SkyBottomId = Shader.PropertyToID("_BottomColor");
 }

@@ -9,9 +9,13 @@ internal sealed unsafe class SceneProgram : IDisposable
     private readonly Dictionary<int, Vector4> lastVectors = new();
     private bool disposed;
 
-    public SceneProgram(string vertex, string fragment)
+    /// <param name="instanced">The vertex shader takes each copy's model matrix as the attribute "instanceTransform".</param>
+    public SceneProgram(string vertex, string fragment, bool instanced = false)
     {
         Shader = Raylib.LoadShaderFromMemory(vertex, fragment);
+        IsInstanced = instanced;
+        // Raylib's instanced draw feeds the model matrices to whatever the model-matrix slot names.
+        if (instanced) Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
         Material = Raylib.LoadMaterialDefault();
         Material.Shader = Shader;
         MainTexST = Location("mainTexST");
@@ -29,6 +33,8 @@ internal sealed unsafe class SceneProgram : IDisposable
     }
 
     public Shader Shader { get; }
+
+    public bool IsInstanced { get; }
 
     public Material Material;
 

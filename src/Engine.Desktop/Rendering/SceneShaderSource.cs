@@ -6,15 +6,29 @@ namespace Boomstage.Engine.Desktop.Rendering;
 /// </summary>
 internal static class SceneShaderSource
 {
-    public const string LitVertex = """
-        #version 330
+    public const string LitVertex = "#version 330\n" + LitVertexBody;
+
+    /// <summary>
+    /// <see cref="LitVertex"/> for many copies in one draw: each copy's model matrix comes as a per-instance
+    /// attribute, and its normal matrix is worked out here (planks are scaled unevenly, so it is not the model's).
+    /// The matrix sits at location 8, past raylib's fixed attributes: raylib points the mesh's own vertex array
+    /// at the instance buffer there, and at a lower location it would take the place of normals or UVs in the
+    /// mesh's later plain draws.
+    /// </summary>
+    public const string LitVertexInstanced = "#version 330\n#define INSTANCED\n" + LitVertexBody;
+
+    private const string LitVertexBody = """
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         in vec4 vertexColor;
-        uniform mat4 mvp;
+        #ifdef INSTANCED
+        layout(location = 8) in mat4 instanceTransform;
+        #else
         uniform mat4 matModel;
         uniform mat4 matNormal;
+        #endif
+        uniform mat4 mvp;
         uniform mat4 lightVP;
         uniform vec4 mainTexST;
         out vec3 fragPosition;
@@ -24,13 +38,19 @@ internal static class SceneShaderSource
         out vec4 fragShadowPos;
         void main()
         {
+        #ifdef INSTANCED
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            fragNormal = normalize(transpose(inverse(mat3(instanceTransform))) * vertexNormal);
+            gl_Position = mvp * world;
+        #else
             vec4 world = matModel * vec4(vertexPosition, 1.0);
+            fragNormal = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        #endif
             fragPosition = world.xyz;
             fragTexCoord = vertexTexCoord * mainTexST.xy + mainTexST.zw;
             fragColor = vertexColor;
-            fragNormal = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
             fragShadowPos = lightVP * world;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
@@ -134,6 +154,14 @@ internal static class SceneShaderSource
         in vec3 vertexPosition;
         uniform mat4 mvp;
         void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }
+        """;
+
+    public const string DepthVertexInstanced = """
+        #version 330
+        in vec3 vertexPosition;
+        layout(location = 8) in mat4 instanceTransform;
+        uniform mat4 mvp;
+        void main() { gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0); }
         """;
 
     public const string DepthFragment = """

@@ -32,6 +32,12 @@ public sealed class CustomPlayerInput : BasePlayerInput, ITickable
     /// <summary>Someone listens for touch points: a shot is being asked for.</summary>
     public bool HasPointListeners => pointListeners > 0;
 
+    /// <summary>
+    /// While set (the game is paused) touches reach no listener; a drag in progress is dropped without
+    /// ending, so releasing over the pause menu fires nothing and the next press aims afresh.
+    /// </summary>
+    public bool Suspended { get; set; }
+
     public void AddIgnoringRect(RectTransform rect) => ignoredRectsTap.Add(rect);
 
     public void RemoveIgnoringRect(RectTransform rect) => ignoredRectsTap.Remove(rect);
@@ -64,6 +70,11 @@ public sealed class CustomPlayerInput : BasePlayerInput, ITickable
 
     public void Tick()
     {
+        if (Suspended)
+        {
+            touchExisted = false;
+            return;
+        }
         var input = Input;
         if (input.PrimaryPressed)
         {

@@ -1,9 +1,20 @@
 using Game.UI.Framework;
+using Game.UI.LooseWindow;
+using Game.UI.MainWindow;
+using Game.UI.VictoryWindow;
+using Game.UI.Pause;
 
 namespace Game.UI;
 
 /// <summary>The window templates of the UI scene; each view is built the first time a window asks for it.</summary>
 public static class UiViews
 {
-    public static IReadOnlyList<UiViewTemplate> All { get; } = [];
+    public static IReadOnlyList<UiViewTemplate> All { get; } =
+    [
+        UiViewTemplate.Of<MainWindowView>(MainWindowTemplate.Build),
+        UiViewTemplate.Of<VictoryWindowView>(VictoryWindowTemplate.Build),
+        UiViewTemplate.Of<LooseWindowView>(LooseWindowTemplate.Build),
+        UiViewTemplate.Of<PauseMenuView>(PauseWindowsBuilder.BuildPauseMenu),
+        UiViewTemplate.Of<SettingsView>(PauseWindowsBuilder.BuildSettings),
+    ];
 }
