@@ -8,6 +8,7 @@ using Game.Gameplay.Levels;
 using Game.Options;
 using Game.Player;
 using Game.Tests.SceneFlow;
+using Game.UI.MainWindow;
 using Game.UI.Pause;
 using VarnelCommon.Tests;
 
@@ -136,6 +137,42 @@ public sealed class PauseMenuTests : IDisposable
     }
 
     [Fact]
+    public void TheKeys_WorkTheMenus_PickingRowsAndChangingThem()
+    {
+        var options = run.Resolve<OptionsService>();
+        Key("Escape");
+        Key("Down");
+        Key("Down");
+        Assert.Equal(PauseMenuItem.Settings, Menu!.Picked);
+        Key("Enter");
+        Assert.True(SettingsShow);
+
+        Key("Down");
+        Key("Down");
+        Key("Left");
+        Assert.Equal(0.5f, options.MusicVolume, 4);
+        Key("Down");
+        Key("Space");
+        Assert.True(options.Fullscreen);
+        Assert.True(Host.Runtime.Application.IsFullscreen);
+        Key("Up");
+        Key("Up");
+        Key("Up");
+        Assert.Equal(0, Settings!.PickedRow);
+        Key("Left");
+        Assert.Equal(0.9f, options.MasterVolume, 4);
+        Key("Up");
+        Assert.Equal(6, Settings.PickedRow);
+
+        Key("Escape");
+        Assert.True(MenuShows);
+        Assert.Equal(PauseMenuItem.Resume, Menu.Picked);
+        Key("Enter");
+        Assert.False(MenuShows);
+        Assert.Equal(1f, Host.Runtime.Time.TimeScale);
+    }
+
+    [Fact]
     public void Restart_StartsTheLevelAgain_AndResumesTime()
     {
         var started = Host.Log.Entries.Count(e => e.Message == LevelController.StartedLog);
@@ -154,5 +191,30 @@ public sealed class PauseMenuTests : IDisposable
         Menu!.QuitButton.Press();
         Host.Step();
         Assert.True(Host.Runtime.QuitRequested);
+    }
+
+    [Fact]
+    public void Enter_InThePauseMenuOverTheMainWindow_PressesTheMenu_NotTheStart()
+    {
+        using var fresh = new SaveFolder();
+        using var second = new GameRun(fresh);
+        second.Pilot.Enabled = false;
+        second.RunUntilPlaying();
+        var host = second.Host;
+        var ui = host.Runtime.Scenes.GetSceneByName("Ui")!;
+        MainWindowView? main = null;
+        host.RunUntil(() => (main = ui.FindComponent<MainWindowView>(includeInactive: true)) is { IsWaitingForStart: true }, 10);
+
+        host.Input.PressKey("Escape");
+        host.Step(2);
+        Assert.True(ui.FindComponent<PauseMenuView>(includeInactive: true)!.SceneObject.ActiveInHierarchy);
+        host.Input.PressKey("Enter");
+        host.Step(2);
+
+        Assert.False(ui.FindComponent<PauseMenuView>(includeInactive: true)!.SceneObject.ActiveInHierarchy);
+        Assert.True(main!.IsWaitingForStart);
+        host.Input.PressKey("Enter");
+        host.Step(2);
+        Assert.False(main.IsWaitingForStart);
     }
 }
