@@ -308,7 +308,7 @@ internal sealed class LevelFlowStage : IDisposable
             return Task.FromResult(RewardedAvailable && RewardedEarns);
         }
 
-        public override Task<bool> ShowInterstitial(string placement)
+        public override Task<bool> ShowInterstitial(string placement, CancellationToken cancellation)
         {
             Interstitials.Add(placement);
             return Task.FromResult(false);
