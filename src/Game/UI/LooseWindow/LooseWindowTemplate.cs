@@ -11,10 +11,8 @@ public static class LooseWindowTemplate
 {
     public static SceneObject Build()
     {
-        var (root, group) = UiKit.Window("LooseWindow");
-        var rt = root.GetComponent<RectTransform>()!;
-        var view = root.AddComponent<LooseWindowView>();
-        view.canvasGroup = group;
+        var view = UiKit.Window<LooseWindowView>("LooseWindow", out var rt);
+        var root = view.SceneObject;
         UiKit.Veil(rt, UiPalette.Veil);
         view.moneyText = UiKit.CoinPill(rt, UiKit.TopLeft, new Vector2(250, -110)).Label;
 

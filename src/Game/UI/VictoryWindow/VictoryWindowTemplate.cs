@@ -14,10 +14,8 @@ public static class VictoryWindowTemplate
 
     public static SceneObject Build()
     {
-        var (root, group) = UiKit.Window("VictoryWindow");
-        var rt = root.GetComponent<RectTransform>()!;
-        var view = root.AddComponent<VictoryWindowView>();
-        view.canvasGroup = group;
+        var view = UiKit.Window<VictoryWindowView>("VictoryWindow", out var rt);
+        var root = view.SceneObject;
         UiKit.Veil(rt, UiPalette.Veil);
 
         var (money, coin) = UiKit.CoinPill(rt, UiKit.TopLeft, new Vector2(250, -110));
