@@ -22,6 +22,7 @@ public sealed class ScriptedShotInput : IInputSource
     private readonly double freezeAfter;
     private double pulledAt = -1;
     private int frame = -1;
+    private int waiting;
     private PlayerView? player;
 
     /// <summary>Runs once, when the player is first asked for a shot and the drag begins.</summary>
@@ -46,7 +47,11 @@ public sealed class ScriptedShotInput : IInputSource
         if (frame < 0)
         {
             player ??= FindPlayer();
-            if (player is null || !player.IsAskingForShot) return;
+            if (player is null || !player.IsAskingForShot)
+            {
+                TapWhileWaiting(contacts);
+                return;
+            }
             frame = 0;
             BeforeDrag?.Invoke(player);
         }
@@ -57,6 +62,15 @@ public sealed class ScriptedShotInput : IInputSource
         var at = from + pull * t;
         if (frame <= PullFrames || !release) contacts.Add(new RawContact(0, true, at));
         else if (frame == PullFrames + 1) contacts.Add(new RawContact(0, false, at));
+    }
+
+    // The main window waits for a tap before the level plays: tap its middle now and then until the shot is asked for.
+    private void TapWhileWaiting(List<RawContact> contacts)
+    {
+        waiting++;
+        var at = ScreenSize * new Vector2(0.5f, 0.3f);
+        if (waiting % 40 == 20) contacts.Add(new RawContact(0, true, at));
+        else if (waiting % 40 == 21) contacts.Add(new RawContact(0, false, at));
     }
 
     private PlayerView? FindPlayer()
