@@ -2,13 +2,15 @@ using System.Numerics;
 using Boomstage.Engine.Core;
 using Boomstage.Engine.Input;
 using Game.Player;
+using Game.UI.MainWindow;
 
 namespace Boomstage.DemoScenes;
 
 /// <summary>
-/// A pointer that plays one drag as soon as the player is asked for a shot: press, a steady pull over a
-/// number of frames, then either a release (the shot) or a hold (the aim stays on screen). A while after the
-/// pull ends game time stops, so a screenshot taken later shows that moment whatever the frame rate.
+/// A pointer that starts the level from the main window (with Enter) and plays one drag as soon as the player
+/// is asked for a shot: press, a steady pull over a number of frames, then either a release (the shot) or a
+/// hold (the aim stays on screen). A while after the pull ends game time stops, so a screenshot taken later
+/// shows that moment whatever the frame rate.
 /// </summary>
 public sealed class ScriptedShotInput : IInputSource
 {
@@ -22,7 +24,6 @@ public sealed class ScriptedShotInput : IInputSource
     private readonly double freezeAfter;
     private double pulledAt = -1;
     private int frame = -1;
-    private int waiting;
     private PlayerView? player;
 
     /// <summary>Runs once, when the player is first asked for a shot and the drag begins.</summary>
@@ -47,11 +48,7 @@ public sealed class ScriptedShotInput : IInputSource
         if (frame < 0)
         {
             player ??= FindPlayer();
-            if (player is null || !player.IsAskingForShot)
-            {
-                TapWhileWaiting(contacts);
-                return;
-            }
+            if (player is null || !player.IsAskingForShot) return;
             frame = 0;
             BeforeDrag?.Invoke(player);
         }
@@ -64,13 +61,20 @@ public sealed class ScriptedShotInput : IInputSource
         else if (frame == PullFrames + 1) contacts.Add(new RawContact(0, false, at));
     }
 
-    // The main window waits for a tap before the level plays: tap its middle now and then until the shot is asked for.
-    private void TapWhileWaiting(List<RawContact> contacts)
+    /// <summary>The host's own keys, and Enter while the main window waits, so the level starts by itself.</summary>
+    public void PollKeys(HashSet<string> pressedThisFrame)
     {
-        waiting++;
-        var at = ScreenSize * new Vector2(0.5f, 0.3f);
-        if (waiting % 40 == 20) contacts.Add(new RawContact(0, true, at));
-        else if (waiting % 40 == 21) contacts.Add(new RawContact(0, false, at));
+        screen.PollKeys(pressedThisFrame);
+        if (frame < 0 && Find<MainWindowView>() is { IsWaitingForStart: true }) pressedThisFrame.Add(StartClicker.StartKey);
+    }
+
+    public void PollHeldKeys(HashSet<string> held) => screen.PollHeldKeys(held);
+
+    private T? Find<T>() where T : class
+    {
+        foreach (var scene in runtime.Scenes.LoadedScenes)
+            if (scene.FindComponent<T>() is { } found) return found;
+        return null;
     }
 
     private PlayerView? FindPlayer()

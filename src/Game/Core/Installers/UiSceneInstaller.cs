@@ -10,6 +10,9 @@ using Game.UI.Framework;
 using Game.UI.Widgets;
 using Game.UI.Pause;
 using Game.Services.Quests;
+using Game.Services.RateUs;
+using Game.Services.Support;
+using VarnelCommon.RateUs;
 using Quests;
 using VarnelCommon.PlayerInput.Scripts;
 
@@ -64,5 +67,10 @@ public sealed class UiSceneInstaller : Installer
         Container.Install<QuestModuleInstaller>();
         Container.BindInterfacesAndSelfTo<QuestEventsReporter>().AsSingle().NonLazy();
         Container.Bind<DebugController>().AsSingle();
+
+        Container.Bind(typeof(SupportMessenger), typeof(IInitializable)).To<AndroidSupportMessenger>().AsSingle().NonLazy();
+        Container.Install<RateUsInstaller>();
+        Container.Bind<IRateConditionalProvider>().To<LevelProgressRateProvider>().AsSingle();
+        Container.BindInterfacesTo<RateUsHost>().AsSingle().NonLazy();
     }
 }
