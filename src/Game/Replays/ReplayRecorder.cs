@@ -120,7 +120,8 @@ public sealed class ReplayRecorder : IInitializable, IDisposable
         try
         {
             LastPath = ReplayFile.Save(Last, Path.Combine(runtime.DataPath, ReplayFile.FolderName));
-            runtime.Log.Info(string.Format(WrittenLog, LastPath));
+            // Named inside the data folder: the log reads the same wherever that folder is.
+            runtime.Log.Info(string.Format(WrittenLog, Path.GetRelativePath(runtime.DataPath, LastPath)));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -94,7 +94,7 @@ public sealed class GameRootController : BaseController, IInitializable
             }
             level = next;
             level.SetActive(true);
-            signalBus.Fire(new LevelShownSignal(levelName, gameModel.LevelIndex));
+            signalBus.Fire(new LevelShownSignal { LevelName = levelName, LevelIndex = gameModel.LevelIndex });
             log.Info("Level " + levelName + " loaded");
             if (covered) _ = FadeIn(cameraView!);
 
