@@ -25,6 +25,6 @@ public static class GameSceneContent
         var sun = new SceneObject(SunName, scene).AddComponent<Light>();
         sun.Transform.Rotation = Rotations.Euler(50f, 32f, 0f);
         sun.Intensity = 0.78f;
-        new SceneObject(ArmoryName, scene).AddComponent<ArmoryView>();
+        ArmorySetBuilder.Build(scene, ArmoryName);
     }
 }

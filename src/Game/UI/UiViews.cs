@@ -1,3 +1,4 @@
+using Game.UI.ArmoryWindow;
 using Game.UI.Framework;
 using Game.UI.Pause;
 
@@ -10,5 +11,6 @@ public static class UiViews
     [
         UiViewTemplate.Of<PauseMenuView>(PauseWindowsBuilder.BuildPauseMenu),
         UiViewTemplate.Of<SettingsView>(PauseWindowsBuilder.BuildSettings),
+        UiViewTemplate.Of<ArmoryWindowView>(ArmoryWindowBuilder.Build),
     ];
 }

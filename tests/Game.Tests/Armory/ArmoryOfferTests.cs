@@ -155,15 +155,18 @@ public sealed class ArmoryOfferTests : IDisposable
     [Theory]
     [InlineData(true, 250)]
     [InlineData(false, 0)]
-    public async Task CoinsForAVideo_AreCreditedWhenTheRewardArrives_AndTheCardIsUsedEitherWay(bool pays, int gained)
+    public async Task CoinsForAVideo_AreCreditedWhenTheRewardArrives_AndAFailedVideoMayBeTriedAgain(bool pays, int gained)
     {
         var offer = Visit(0, Cheap, Free);
 
         Assert.Equal(pays, await offer.TakeCoinsForVideo(() => Task.FromResult(pays)));
 
         Assert.Equal(gained, Coins);
-        Assert.True(offer.CoinsTaken);
-        Assert.False(offer.CanTakeCoins);
+        Assert.True(offer.CoinCardUsed);
+        Assert.Equal(pays, offer.CoinsTaken);
+        Assert.Equal(!pays, offer.CanTakeCoins);
+        Assert.False(await offer.TakeCoinsForVideo(() => Task.FromResult(false)));
+        Assert.Equal(gained, Coins);
     }
 
     [Fact]

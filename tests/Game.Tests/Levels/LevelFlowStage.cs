@@ -11,6 +11,7 @@ using Game.Core.Controllers;
 using Game.Enemy;
 using Game.Gameplay;
 using Game.Gameplay.Armory;
+using Game.UI.ArmoryWindow;
 using Game.Gameplay.Cameras;
 using Game.Gameplay.Levels;
 using Game.Gameplay.Levels.Files;
@@ -112,11 +113,30 @@ internal sealed class LevelFlowStage : IDisposable
         Container.Bind<ArmoryView>().FromComponentInHierarchy().AsSingle();
         Container.Bind<CameraService>().AsSingle();
         Container.Bind<InventoryModel>().AsSingle();
+        Container.Bind<BaseUserProfileModel>().AsSingle();
+        // The armory's window, on a canvas of the level's scene, as the UI scene would show it.
+        var canvas = RectTransform.Create("Canvas");
+        canvas.SceneObject.AddComponent<Canvas>();
+        canvas.SceneObject.AddComponent<CanvasScaler>();
+        runtime.Place(canvas.SceneObject, null, Scene);
+        var armoryWindow = ArmoryWindowBuilder.Build();
+        armoryWindow.Transform.SetParent(canvas.Transform, worldPositionStays: false);
+        ArmoryWindow = armoryWindow.GetComponent<ArmoryWindowView>()!;
+        Container.BindInstance(ArmoryWindow);
         foreach (var root in Scene.Roots) Container.InjectSceneObject(root.SceneObject);
         Game = Container.Resolve<GameModel>();
     }
 
     public HeadlessHost Host { get; }
+
+    public ArmoryWindowView ArmoryWindow { get; }
+
+    /// <summary>Waits for the armory window's leave button to come alive and presses it.</summary>
+    public void LeaveArmory(double maxSeconds = 10)
+    {
+        Host.RunUntil(() => ArmoryWindow.SceneObject.ActiveInHierarchy && ArmoryWindow.thanksButton.IsInteractable(), maxSeconds);
+        ArmoryWindow.thanksButton.Press();
+    }
 
     public Scene Scene { get; }
 

@@ -32,7 +32,11 @@ public sealed class ArmoryOffer
 
     public int Reward { get; }
 
+    /// <summary>The coin video paid.</summary>
     public bool CoinsTaken { get; private set; }
+
+    /// <summary>The coin video was tried, paid or not; it counts as used when deciding to close.</summary>
+    public bool CoinCardUsed { get; private set; }
 
     /// <summary>A rewarded video is on screen; nothing else may be taken and the window may not close.</summary>
     public bool VideoPlaying { get; private set; }
@@ -45,7 +49,7 @@ public sealed class ArmoryOffer
 
     public bool AnyKindTaken => taken.Any(t => t);
 
-    public bool EverythingTaken => CoinsTaken && taken.All(t => t);
+    public bool EverythingTaken => CoinCardUsed && taken.All(t => t);
 
     /// <summary>A card can be bought (or taken free) while nothing has been taken yet and the coins cover its price.</summary>
     public bool CanBuy(int index) =>
@@ -75,14 +79,14 @@ public sealed class ArmoryOffer
         return true;
     }
 
-    /// <summary>Plays the coin video; the coins are credited as soon as it pays, before anything is animated.</summary>
+    /// <summary>Plays the coin video; the coins are credited as soon as it pays, before anything is animated. A failed video may be tried again.</summary>
     public async Task<bool> TakeCoinsForVideo(Func<Task<bool>> showRewarded)
     {
         if (!CanTakeCoins) return false;
         var paid = await PlayVideo(showRewarded);
-        // A failed coin video still counts as the card's one chance.
+        CoinCardUsed = true;
+        if (!paid || CoinsTaken) return false;
         CoinsTaken = true;
-        if (!paid) return false;
         profile.TryUpdateWallet(Currencies.COINS, Reward);
         return true;
     }
