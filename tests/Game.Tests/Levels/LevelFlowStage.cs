@@ -31,6 +31,7 @@ using Game.Persistence.Inventory;
 using Game.Player;
 using Game.Services.Ads;
 using Game.Signals;
+using Game.Signals.Analytics;
 using Game.Signals.FromUi;
 using Game.Signals.ToUI;
 using VarnelCommon.SaveSystem;
@@ -50,7 +51,7 @@ internal sealed class LevelFlowStage : IDisposable
     private readonly List<string> fired = new();
 
     public LevelFlowStage(IReadOnlyList<(string Name, string? Json)> levels, int savedLevel = 0, int ownedAmmo = 2,
-        string? armoryAfter = null, bool physics = false, string[]? ammoIds = null)
+        string? armoryAfter = null, bool physics = false, string[]? ammoIds = null, int[]? ammoPrices = null)
     {
         Host = new HeadlessHost(new HeadlessOptions { FrameSeconds = Frame });
         var runtime = Host.Runtime;
@@ -68,7 +69,7 @@ internal sealed class LevelFlowStage : IDisposable
         Record();
 
         var ammo = (ammoIds ?? Enumerable.Range(0, 4).Select(i => "Ammo" + i).ToArray())
-            .Select((id, i) => new AmmoSetup { Id = id, Price = i * 100, ProjectileTemplate = ProjectileTemplates.Rocket }).ToArray();
+            .Select((id, i) => new AmmoSetup { Id = id, Price = ammoPrices?[i] ?? i * 100, ProjectileTemplate = ProjectileTemplates.Rocket }).ToArray();
         Settings = new LevelSettings
         {
             Levels = levels.Select(l => l.Name).ToArray(),
@@ -249,6 +250,7 @@ internal sealed class LevelFlowStage : IDisposable
         On<GameStartedSignal>(); On<AllEnemiesDiedSignal>(); On<StageEndingSignal>(); On<StageEndedSignal>();
         On<PhysicsStartedSignal>(); On<PhysicsStoppedSignal>(); On<ShootSignal>(); On<ShootEndedSignal>();
         On<EnemyKilledSignal>(); On<RestartPressedSignal>(); On<CameraShakeSignal>();
+        On<AnalyticsSignals.ShopOpen>(); On<AnalyticsSignals.ShopClose>(); On<ArmoryGettedSignal>();
     }
 
     private void On<T>() => Bus.Subscribe<T>(_ => fired.Add(typeof(T).Name));
@@ -268,10 +270,23 @@ internal sealed class LevelFlowStage : IDisposable
     {
         public List<string> Interstitials { get; } = new();
 
+        public List<string> Rewarded { get; } = new();
+
+        /// <summary>Whether rewarded videos are offered and whether they pay.</summary>
+        public bool RewardedPays { get; set; }
+
         public override Task<bool> ShowInterstitial(string placement)
         {
             Interstitials.Add(placement);
             return Task.FromResult(false);
+        }
+
+        public override bool IsRewardedAvailable(string placement) => RewardedPays;
+
+        public override Task<bool> ShowRewarded(string placement)
+        {
+            Rewarded.Add(placement);
+            return Task.FromResult(RewardedPays);
         }
     }
 }
