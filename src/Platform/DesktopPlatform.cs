@@ -73,6 +73,9 @@ public sealed class DesktopPlatform : IDisposable
         foreach (var file in files) file.Dispose();
     }
 
+    /// <summary>Closes <paramref name="file"/> with the platform.</summary>
+    public JsonLinesFile Own(JsonLinesFile file) => Track(file);
+
     private JsonLinesFile AnalyticsFile(string network, TimeProvider clock) => Track(new JsonLinesFile(AnalyticsPath(DataPath, network), clock));
 
     private JsonLinesFile Track(JsonLinesFile file)

@@ -1,5 +1,8 @@
 using Game.UI.ArmoryWindow;
 using Game.UI.Framework;
+using Game.UI.LooseWindow;
+using Game.UI.MainWindow;
+using Game.UI.VictoryWindow;
 using Game.UI.Pause;
 
 namespace Game.UI;
@@ -9,6 +12,9 @@ public static class UiViews
 {
     public static IReadOnlyList<UiViewTemplate> All { get; } =
     [
+        UiViewTemplate.Of<MainWindowView>(MainWindowTemplate.Build),
+        UiViewTemplate.Of<VictoryWindowView>(VictoryWindowTemplate.Build),
+        UiViewTemplate.Of<LooseWindowView>(LooseWindowTemplate.Build),
         UiViewTemplate.Of<PauseMenuView>(PauseWindowsBuilder.BuildPauseMenu),
         UiViewTemplate.Of<SettingsView>(PauseWindowsBuilder.BuildSettings),
         UiViewTemplate.Of<ArmoryWindowView>(ArmoryWindowBuilder.Build),

@@ -18,6 +18,9 @@ public sealed record PlatformSettings
     /// <summary>Length of a simulated advertisement's countdown, in seconds.</summary>
     public double AdSeconds { get; init; } = 5;
 
+    /// <summary>When true, a counted-down advertisement closes itself (headless runs); in a window the player closes it.</summary>
+    public bool AdsAutoClose { get; init; } = true;
+
     /// <summary>What the cloud SDK's dependency check reports; anything but "available" keeps the cloud idle.</summary>
     public string CloudStatus { get; init; } = "available";
 

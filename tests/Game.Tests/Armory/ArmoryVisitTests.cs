@@ -33,6 +33,14 @@ public sealed class ArmoryVisitTests
         using var stage = Visit(ownedAmmo: 1, FreeOffer, coins, videosPay);
         var window = stage.ArmoryWindow;
         Assert.Equal(["Ammo1", "Ammo2"], window.Offer.Setups.Select(s => s.Id));
+        // Read as the armory closes: the victory window's own reward comes after it.
+        double atClose = -1;
+        DataContainer? reread = null;
+        stage.Bus.Subscribe<AnalyticsSignals.ShopClose>(() =>
+        {
+            atClose = new BaseUserProfileModel(stage.Data).GetCurrencyCount(Currencies.COINS);
+            reread = Reread(stage);
+        });
 
         switch (act)
         {
@@ -60,10 +68,8 @@ public sealed class ArmoryVisitTests
         if (!window.IsClosing) stage.LeaveArmory();
         stage.RunUntilFired(nameof(AnalyticsSignals.ShopClose));
 
-        var profile = new BaseUserProfileModel(stage.Data);
-        Assert.Equal(left, profile.GetCurrencyCount(Currencies.COINS));
-        var reread = Reread(stage);
-        Assert.Equal(owned, reread.GetData<SaveableState>().AvailableAmmo!);
+        Assert.Equal(left, atClose);
+        Assert.Equal(owned, reread!.GetData<SaveableState>().AvailableAmmo!);
         Assert.Equal(left, new BaseUserProfileModel(reread).GetCurrencyCount(Currencies.COINS));
     }
 
@@ -103,7 +109,8 @@ public sealed class ArmoryVisitTests
     private static LevelFlowStage Visit(int ownedAmmo, int[] prices, int coins, bool videosPay)
     {
         var stage = new LevelFlowStage([("A", LevelTexts.Stages(1))], ownedAmmo: ownedAmmo, armoryAfter: "A", ammoPrices: prices);
-        stage.Ads.RewardedPays = videosPay;
+        stage.Ads.RewardedAvailable = true;
+        stage.Ads.RewardedEarns = videosPay;
         new BaseUserProfileModel(stage.Data).TryUpdateWallet(Currencies.COINS, coins);
         stage.Start();
         stage.RunToStage(0);

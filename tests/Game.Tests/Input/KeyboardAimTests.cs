@@ -3,6 +3,7 @@ using Game.Input;
 using Game.Signals.FromUi;
 using Game.Signals.ToUI;
 using Game.Tests.Levels;
+using Game.UI.MainWindow;
 using Game.Weapons;
 using VarnelCommon.PlayerInput.Scripts;
 
@@ -144,5 +145,20 @@ public sealed class KeyboardAimTests
             }
             Assert.Equal(level.SelectedAmmo.Select(a => a.Id).Append(level.SelectedAmmo[0].Id), seen);
         }
+    }
+
+    [Fact]
+    public void Enter_OnTheMainWindow_StartsTheLevel()
+    {
+        using var stage = new LevelFlowStage([("A", LevelTexts.Level(LevelTexts.Stage(shots: 2, blocks: 0)))], physics: true);
+        stage.Pilot.Enabled = false;
+        stage.Start();
+        stage.Host.RunUntil(() => stage.Container.Resolve<MainWindowView>().IsWaitingForStart, 5);
+        Assert.DoesNotContain(nameof(LevelStartedSignal), stage.Fired);
+
+        Tap(stage, "Enter", 1);
+        stage.Host.Step();
+
+        Assert.Contains(nameof(LevelStartedSignal), stage.Fired);
     }
 }

@@ -35,6 +35,11 @@ using Game.Signals.Analytics;
 using Game.Signals.FromUi;
 using Game.Signals.ToUI;
 using VarnelCommon.SaveSystem;
+using Game.Core.Installers;
+using Game.Services.Analytics;
+using Game.Tests.UI;
+using Game.UI;
+using Game.UI.Widgets;
 using VarnelCommon.UserProfile;
 
 namespace Game.Tests.Levels;
@@ -115,22 +120,18 @@ internal sealed class LevelFlowStage : IDisposable
         Container.Bind<CameraService>().AsSingle();
         Container.Bind<InventoryModel>().AsSingle();
         Container.Bind<BaseUserProfileModel>().AsSingle();
-        // The armory's window, on a canvas of the level's scene, as the UI scene would show it.
-        var canvas = RectTransform.Create("Canvas");
-        canvas.SceneObject.AddComponent<Canvas>();
-        canvas.SceneObject.AddComponent<CanvasScaler>();
-        runtime.Place(canvas.SceneObject, null, Scene);
-        var armoryWindow = ArmoryWindowBuilder.Build();
-        armoryWindow.Transform.SetParent(canvas.Transform, worldPositionStays: false);
-        ArmoryWindow = armoryWindow.GetComponent<ArmoryWindowView>()!;
-        Container.BindInstance(ArmoryWindow);
+        Container.BindInstance<GameAnalytics>(new SilentAnalytics(runtime.Log));
+        Container.Bind<SimpleCurrencyDataProvider>().AsTransient();
+        UiSceneInstaller.BindViews(Container, UiViews.All, Canvas(Scene));
         foreach (var root in Scene.Roots) Container.InjectSceneObject(root.SceneObject);
         Game = Container.Resolve<GameModel>();
+        Pilot = new WindowPilot(Host, Container);
+        runtime.Loop.AddTickable(Pilot);
     }
 
     public HeadlessHost Host { get; }
 
-    public ArmoryWindowView ArmoryWindow { get; }
+    public ArmoryWindowView ArmoryWindow => Container.Resolve<ArmoryWindowView>();
 
     /// <summary>Waits for the armory window's leave button to come alive and presses it.</summary>
     public void LeaveArmory(double maxSeconds = 10)
@@ -152,6 +153,9 @@ internal sealed class LevelFlowStage : IDisposable
     public GameModel Game { get; }
 
     public RecordingAds Ads { get; } = new();
+
+    /// <summary>Taps through the windows; switch it off to drive a window by hand.</summary>
+    public WindowPilot Pilot { get; }
 
     public RecordingHaptics Haptics { get; } = new();
 
@@ -223,6 +227,18 @@ internal sealed class LevelFlowStage : IDisposable
 
     public static void Settle(PhysicsAwaitable body) => body.GetComponent<Rigidbody>()!.Velocity = Vector3.Zero;
 
+    /// <summary>The UI canvas the windows open on, as the UI scene has it.</summary>
+    private static Transform Canvas(Scene scene)
+    {
+        var canvas = new SceneObject("MainCanvas", scene);
+        var root = canvas.AddComponent<RectTransform>();
+        canvas.AddComponent<Canvas>();
+        canvas.AddComponent<CanvasScaler>();
+        var views = RectTransform.Create("Views", root);
+        views.Stretch();
+        return views.Transform;
+    }
+
     private static CustomPlayerInput Input(Scene scene, EngineRuntime runtime)
     {
         var camera = new SceneObject("UiCamera", scene).AddComponent<UiCamera>();
@@ -265,6 +281,22 @@ internal sealed class LevelFlowStage : IDisposable
         public void Play(HapticTypes type) => Played.Add(type);
     }
 
+    /// <summary>Analytics that sends nothing: offers are tracked, but go nowhere.</summary>
+    private sealed class SilentAnalytics(Boomstage.Engine.Logging.Log log) : GameAnalytics(log)
+    {
+        public override void OnShowPopup(string name, IReadOnlyDictionary<string, string>? parameters)
+        {
+        }
+
+        public override void OnAcceptPopup(string name, IReadOnlyDictionary<string, string>? parameters)
+        {
+        }
+
+        public override void OnSkipPopup(string name, IReadOnlyDictionary<string, string>? parameters)
+        {
+        }
+    }
+
     /// <summary>Advertising that shows nothing and remembers where it was asked.</summary>
     public sealed class RecordingAds : CustomAdsService
     {
@@ -272,21 +304,23 @@ internal sealed class LevelFlowStage : IDisposable
 
         public List<string> Rewarded { get; } = new();
 
-        /// <summary>Whether rewarded videos are offered and whether they pay.</summary>
-        public bool RewardedPays { get; set; }
+        public bool RewardedAvailable { get; set; }
 
-        public override Task<bool> ShowInterstitial(string placement)
-        {
-            Interstitials.Add(placement);
-            return Task.FromResult(false);
-        }
+        /// <summary>What the next rewarded video ends with: true when it earns its reward.</summary>
+        public bool RewardedEarns { get; set; } = true;
 
-        public override bool IsRewardedAvailable(string placement) => RewardedPays;
+        public override bool IsRewardedAvailable(string placement) => RewardedAvailable;
 
         public override Task<bool> ShowRewarded(string placement)
         {
             Rewarded.Add(placement);
-            return Task.FromResult(RewardedPays);
+            return Task.FromResult(RewardedAvailable && RewardedEarns);
+        }
+
+        public override Task<bool> ShowInterstitial(string placement, CancellationToken cancellation)
+        {
+            Interstitials.Add(placement);
+            return Task.FromResult(false);
         }
     }
 }

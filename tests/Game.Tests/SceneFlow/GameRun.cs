@@ -9,6 +9,7 @@ using Game.UI.Framework;
 using Game.Gameplay.Levels;
 using Game.Core.Installers;
 using VarnelCommon.Tests;
+using Game.Tests.UI;
 
 namespace Game.Tests.SceneFlow;
 
@@ -30,7 +31,15 @@ internal sealed class GameRun : IDisposable
         });
         if (physics is not null) GameLayers.Configure(Host.Runtime.AddSystem(new PhysicsWorld(Host.Runtime, physics)).Layers);
         Project = GameStartup.Boot(Host.Runtime, new PlatformInstaller(folder.Clock, Desktop, platform?.Invoke(Host)));
+        // Taps through the windows as a player would, so the game gets past each level's start screen.
+        Pilot = new WindowPilot(Host, FindView);
+        Host.Runtime.Loop.AddTickable(Pilot);
     }
+
+    public WindowPilot Pilot { get; }
+
+    // The UI scene's own single views, made on first ask; none before that scene has its context.
+    private object? FindView(Type type) => Project.GetSceneContext("Ui")?.Container.Resolve(type);
 
     public static string ShippedContent => Path.Combine(AppContext.BaseDirectory, "content");
 

@@ -20,7 +20,7 @@ namespace Game.Tests.SceneFlow;
 public sealed class StartupFlowTests : IDisposable
 {
     private static readonly string[] RecordFiles =
-        ["AchievementsData.sav", "AnalyticsData.sav", "DailyQuestData.sav", "OptionsState.sav", "SaveableState.sav", "UserData.sav", "UserInventory.sav"];
+        ["AchievementsData.sav", "AnalyticsData.sav", "DailyQuestData.sav", "OptionsState.sav", "RateUsData.sav", "SaveableState.sav", "UserData.sav", "UserInventory.sav"];
     private readonly SaveFolder folder = new();
 
     public void Dispose() => folder.Dispose();

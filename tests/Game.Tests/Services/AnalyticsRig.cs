@@ -8,6 +8,8 @@ using Boomstage.Platform.Configuration;
 using Game.Core.Installers;
 using Game.Core.SceneFlow;
 using Game.Gameplay.Levels;
+using Game.Gameplay;
+using Game.Services.Ads;
 using Game.Services.Analytics;
 using Game.Services.RemoteConfig;
 using Game.Signals;
@@ -21,26 +23,29 @@ using VarnelCommon.UserProfile;
 namespace Game.Tests.Services;
 
 /// <summary>
-/// The run-wide analytics bindings over the desktop stand-ins, without scenes: the test fires the game's
+/// The run-wide analytics (and, when asked, remote configuration and advertising) bindings over the desktop stand-ins, without scenes: the test fires the game's
 /// signals itself, in the order the level flow fires them, and reads the networks' JSON lines.
 /// </summary>
 internal sealed class AnalyticsRig : IDisposable
 {
-    public AnalyticsRig(SaveFolder folder, PlatformSettings? settings = null, Task? cloudGate = null, bool init = true)
+    public AnalyticsRig(SaveFolder folder, PlatformSettings? settings = null, Task? cloudGate = null, bool init = true, bool ads = false)
     {
         Folder = folder;
-        Host = new HeadlessHost(new HeadlessOptions { DataPath = folder.DataPath });
+        Host = new HeadlessHost(new HeadlessOptions { DataPath = folder.DataPath, ContentRoot = GameRun.ShippedContent });
         var runtime = Host.Runtime;
         runtime.AddSystem(new QualitySettings(["Antialiased", "Fast"]));
         Platform = new DesktopPlatform(settings ?? new PlatformSettings(), folder.DataPath, folder.Clock, runtime.SyncContext);
         if (cloudGate is not null) Platform.Cloud.StartGate = cloudGate;
-        Project = ProjectContext.Create(runtime,
+        Installer[] installers =
+        [
             new PlatformInstaller(folder.Clock, GameRun.Desktop, Platform),
             new SaveSystemInstaller(),
             new RigInstaller(),
             new AnalyticsInstaller(),
             new IntegrationInstaller(),
-            new UserProfileInstaller());
+            new UserProfileInstaller(),
+        ];
+        Project = ProjectContext.Create(runtime, ads ? [.. installers, new RemoteConfigInstaller(), new AdsInstaller()] : installers);
         Bus = Resolve<SignalBus>();
         Analytics = Resolve<GameAnalytics>();
         if (init) Analytics.Init();
@@ -114,6 +119,7 @@ internal sealed class AnalyticsRig : IDisposable
             Container.Bind<InstallReffererBridge>().FromNewComponentOnNewSceneObject().AsSingle().NonLazy();
             Container.Bind<EventFlusher>().AsTransient();
             Container.Bind<EventBuffer>().AsTransient();
+            Container.Bind<GameModel>().AsSingle();
         }
     }
 }

@@ -9,7 +9,11 @@ using Game.Common;
 using Game.Core.Installers;
 using Game.Core.SceneFlow;
 using Game.Services.Analytics;
+using Game.Services.Ads;
 using Game.Services.RemoteConfig;
+using Game.Services.Support;
+using VarnelCommon.Geolocation;
+using VarnelCommon.RateUs;
 using Game.UI;
 using Game.UI.Widgets;
 using Boomstage.Engine.Scenes;
@@ -43,6 +47,11 @@ public static class GameStartup
             new AnalyticsInstaller(),
             new IntegrationInstaller(),
             new RemoteConfigInstaller(),
+            new AdsInstaller(),
+            new GeolocationInstaller(),
+            new AppVersionComparerInstaller(),
+            new HindiLocalizationOnIOSFixInstaller(),
+            new RateSettingsInstaller(),
             new UserProfileInstaller(),
             new VibrationInstaller());
 

@@ -54,6 +54,8 @@ public sealed class PlatformInstaller : Installer
         Container.BindInstance(sdks.InstallReferrer);
         Container.BindInstance(sdks.AdvertisingId);
         Container.BindInstance(sdks.UrlOpener);
+        Container.BindInstance(sdks.Http);
+        Container.BindInstance(AppVersion.Of(typeof(PlatformInstaller).Assembly));
     }
 
     private DesktopPlatform OwnPlatform(EngineRuntime runtime)
