@@ -79,7 +79,7 @@ public sealed class StartupFaultTests : IDisposable
             Assert.NotNull(line);
             File.Delete(userData);
 
-            using (var kill = Process.Start("kill", ["-TERM", game.Id.ToString()])) kill.WaitForExit();
+            using (var kill = Process.Start("sh", ["-c", $"kill -TERM {game.Id}"])) kill.WaitForExit();
             var rest = game.StandardOutput.ReadToEnd();
             Assert.True(game.WaitForExit(60_000), "the game did not stop on SIGTERM");
 
