@@ -12,6 +12,12 @@ public static class Program
             Rendering.RenderFrameBench.Run();
             return;
         }
+        // The backdrop batched, unbatched and left out, on the game's first level.
+        if (args is ["scenery"])
+        {
+            Rendering.SceneryFrameBench.Run();
+            return;
+        }
         // Our step and frame against the bare solver of the same world, in alternating blocks.
         if (args is ["ratios"])
         {
