@@ -67,7 +67,8 @@ public sealed class StartupFaultTests : IDisposable
         var data = Path.Combine(dir.FullName, "data");
         var userData = Path.Combine(data, "Saves", "UserData.sav");
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { GameProcess.GameDll, "--headless", "--data-dir", data }) start.ArgumentList.Add(a);
+        // The frame budget only bounds the test should the signal never come; the run is stopped long before it.
+        foreach (var a in new[] { GameProcess.GameDll, "--headless", "--frames", "100000", "--data-dir", data }) start.ArgumentList.Add(a);
         using var game = Process.Start(start)!;
         var errors = game.StandardError.ReadToEndAsync();
         try
