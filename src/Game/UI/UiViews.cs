@@ -1,4 +1,5 @@
 using Game.UI.AmmoChoice;
+using Game.UI.ArmoryWindow;
 using Game.UI.Framework;
 using Game.UI.GameWindow;
 using Game.UI.LooseWindow;
@@ -20,5 +21,6 @@ public static class UiViews
         UiViewTemplate.Of<LooseWindowView>(LooseWindowTemplate.Build),
         UiViewTemplate.Of<PauseMenuView>(PauseWindowsBuilder.BuildPauseMenu),
         UiViewTemplate.Of<SettingsView>(PauseWindowsBuilder.BuildSettings),
+        UiViewTemplate.Of<ArmoryWindowView>(ArmoryWindowBuilder.Build),
     ];
 }
