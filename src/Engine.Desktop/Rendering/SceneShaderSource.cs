@@ -77,18 +77,7 @@ internal static class SceneShaderSource
         uniform vec4 lutParams;      // on, intensity, colours per channel
         out vec4 finalColor;
 
-        // Colour grade through a strip table: blue picks the square, red runs across it, green up it.
-        vec3 grade(vec3 c)
-        {
-            float n = lutParams.z;
-            vec3 k = clamp(c, 0.0, 1.0) * (n - 1.0);
-            float b0 = floor(k.b);
-            float b1 = min(b0 + 1.0, n - 1.0);
-            vec2 uv = vec2((k.r + 0.5) / (n * n), (k.g + 0.5) / n);
-            vec3 g0 = texture(lutTex, uv + vec2(b0 / n, 0.0)).rgb;
-            vec3 g1 = texture(lutTex, uv + vec2(b1 / n, 0.0)).rgb;
-            return mix(c, mix(g0, g1, k.b - b0), lutParams.y);
-        }
+        """ + "\n" + GradeFunction + "\n" + """
 
         float shadowLight(float ndl)
         {
@@ -155,18 +144,7 @@ internal static class SceneShaderSource
         uniform vec4 lutParams;
         out vec4 finalColor;
 
-        // Colour grade through a strip table: blue picks the square, red runs across it, green up it.
-        vec3 grade(vec3 c)
-        {
-            float n = lutParams.z;
-            vec3 k = clamp(c, 0.0, 1.0) * (n - 1.0);
-            float b0 = floor(k.b);
-            float b1 = min(b0 + 1.0, n - 1.0);
-            vec2 uv = vec2((k.r + 0.5) / (n * n), (k.g + 0.5) / n);
-            vec3 g0 = texture(lutTex, uv + vec2(b0 / n, 0.0)).rgb;
-            vec3 g1 = texture(lutTex, uv + vec2(b1 / n, 0.0)).rgb;
-            return mix(c, mix(g0, g1, k.b - b0), lutParams.y);
-        }
+        """ + "\n" + GradeFunction + "\n" + """
 
         void main()
         {
@@ -179,6 +157,22 @@ internal static class SceneShaderSource
             }
             if (lutParams.x > 0.5) c.rgb = grade(c.rgb);
             finalColor = c;
+        }
+        """;
+
+    /// <summary>The colour grade both fragment programs end with, on the "LUT" keyword.</summary>
+    private const string GradeFunction = """
+        // Colour grade through a strip table: blue picks the square, red runs across it, green up it.
+        vec3 grade(vec3 c)
+        {
+            float n = lutParams.z;
+            vec3 k = clamp(c, 0.0, 1.0) * (n - 1.0);
+            float b0 = floor(k.b);
+            float b1 = min(b0 + 1.0, n - 1.0);
+            vec2 uv = vec2((k.r + 0.5) / (n * n), (k.g + 0.5) / n);
+            vec3 g0 = texture(lutTex, uv + vec2(b0 / n, 0.0)).rgb;
+            vec3 g1 = texture(lutTex, uv + vec2(b1 / n, 0.0)).rgb;
+            return mix(c, mix(g0, g1, k.b - b0), lutParams.y);
         }
         """;
 
