@@ -30,6 +30,12 @@ public static class Program
             Physics.ThreadScaling.Run();
             return;
         }
+        // The worst frame of a cluster burst and a volley against a rocket hit, and their allocations per frame.
+        if (args is ["shots"])
+        {
+            Game.ShotBursts.Run();
+            return;
+        }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
     }
 }

@@ -50,6 +50,7 @@ public static class Program
 
         using (fileLog)
         {
+            if (options.ReplayPath is not null) return ReplayRun.Run(options.ReplayPath, options.Headless, options.Frames, options.ScreenshotPath, fileLog);
             return Run(options, dataPath, fileLog);
         }
     }
