@@ -23,6 +23,7 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
     private readonly EngineRuntime runtime;
     private readonly JWorld world;
     private static readonly object WorkerPoolGate = new();
+    private static bool workerPoolSized;
 
     private readonly List<PhysicsBody?> bodies = new();
     private readonly int threads;
@@ -101,12 +102,17 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
 
     private void StepOnWorkers(float deltaTime)
     {
-        // The pool is shared by the whole process: its size must not change while another world is on it.
+        // The pool is shared by the whole process and sized once, by the first world that uses it:
+        // resizing a pool that has run can hang in Jitter2 (a worker never rejoins), seen under load.
         lock (WorkerPoolGate)
         {
-            var pool = JThreadPool.Instance;
-            var wanted = threads > 0 ? threads : JThreadPool.ThreadCountSuggestion;
-            if (pool.ThreadCount != wanted) pool.ChangeThreadCount(wanted);
+            if (!workerPoolSized)
+            {
+                var pool = JThreadPool.Instance;
+                var wanted = threads > 0 ? threads : JThreadPool.ThreadCountSuggestion;
+                if (pool.ThreadCount != wanted) pool.ChangeThreadCount(wanted);
+                workerPoolSized = true;
+            }
             world.Step(deltaTime, multiThread: true);
         }
     }

@@ -16,9 +16,9 @@ public sealed class PhysicsWorldSettings
 
     /// <summary>
     /// Threads that step the solver: 1 steps on the calling thread; more share Jitter2's worker pool (one per process,
-    /// so worlds stepping on it take turns), and 0 takes the pool's suggestion for this machine. Jitter2's
-    /// deterministic mode gives the same poses at any count. One by default: a stage of a few hundred bodies, mostly
-    /// asleep, steps faster alone than it can hand out work.
+    /// so worlds stepping on it take turns, and sized by the first world that steps on it), and 0 takes the pool's
+    /// suggestion for this machine. Jitter2's deterministic mode gives the same poses at any count. One by default: a
+    /// stage of a few hundred bodies, mostly asleep, steps faster alone than it can hand out work.
     /// </summary>
     public int Threads { get; init; } = 1;
 
