@@ -12,7 +12,9 @@ public static class Demos
         DemoScenes.PhysicsDemo.Register();
         DemoScenes.ShotDemo.Register();
         DemoScenes.SceneryDemo.Register();
+        DemoScenes.TechArtGallery.Register();
         DemoScenes.KindDemo.Register();
+        DemoScenes.DamageLooksDemo.Register();
     }
 
     public static IEnumerable<string> Names => All.Keys.Order();

@@ -3,6 +3,7 @@ using System.Runtime;
 using System.Runtime.InteropServices;
 using Boomstage.Boot;
 using Boomstage.CommandLine;
+using Boomstage.Platform.Configuration;
 using Boomstage.Engine.Audio;
 using Boomstage.Engine.Core;
 using Boomstage.Engine.Desktop.Hosting;
@@ -121,7 +122,7 @@ public static class Program
         using var interrupt = QuitOn(PosixSignal.SIGINT, runtime);
         using var terminate = QuitOn(PosixSignal.SIGTERM, runtime);
         if (!Demos.Start(runtime, options.Demo)) return 2;
-        if (options.Demo is null) GameBootstrap.Boot(runtime, options.Debug);
+        if (options.Demo is null) GameBootstrap.Boot(runtime, options.Debug, settings => Platform(settings, options, window: false));
         var recorder = options.RecordAudioPath is null ? null : new RecordingAudioOutput();
         if (recorder is not null) AudioSystem.Of(runtime).Output = recorder;
 
@@ -158,12 +159,20 @@ public static class Program
         if (!Demos.Start(runtime, options.Demo)) return 2;
         if (options.Demo is null)
         {
-            GameBootstrap.Boot(runtime, options.Debug);
+            GameBootstrap.Boot(runtime, options.Debug, settings => Platform(settings, options, window: true));
             runtime.Loop.AddTickable(new StartupWatch(runtime, startedAt));
         }
         host.Run();
         return 0;
     }
+
+    // In a window the player closes advertisements; headless, they close themselves once counted down.
+    private static PlatformSettings Platform(PlatformSettings settings, LaunchOptions options, bool window) => settings with
+    {
+        AdsMode = options.AdsMode ?? settings.AdsMode,
+        Offline = options.Offline || settings.Offline,
+        AdsAutoClose = !window,
+    };
 
     // Ctrl+C and a polite kill both end the run the way closing the window does: the frame loop stops,
     // the host is disposed and the records are saved. The quit is posted to the frame, never run on the signal's thread.

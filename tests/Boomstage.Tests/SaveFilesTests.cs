@@ -13,7 +13,7 @@ public sealed class SaveFilesTests
 
             var (code, output) = GameProcess.Run(args);
             Assert.True(code == 0, output);
-            Assert.Equal(["AchievementsData.sav", "AnalyticsData.sav", "DailyQuestData.sav", "OptionsState.sav", "SaveableState.sav", "UserData.sav",
+            Assert.Equal(["AchievementsData.sav", "AnalyticsData.sav", "DailyQuestData.sav", "OptionsState.sav", "RateUsData.sav", "SaveableState.sav", "UserData.sav",
                     "UserInventory.sav"],
                 Directory.GetFiles(saves).Select(Path.GetFileName).Order(StringComparer.Ordinal));
             var installed = File.ReadAllText(Path.Combine(saves, "AnalyticsData.sav"));

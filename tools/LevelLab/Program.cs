@@ -3,10 +3,11 @@ using Boomstage.Engine.Resources;
 using Game.Gameplay.Levels.Files;
 using Game.Gameplay.Templates;
 using Game.Settings;
+using Quests;
 
 namespace LevelLab;
 
-/// <summary>Headless level tools. <c>validate [content folder]</c> reads and builds every listed level and names each fault.</summary>
+/// <summary>Headless level tools. <c>validate [content folder]</c> reads and builds every listed level, checks the quest files, and names each fault.</summary>
 public static class Program
 {
     public static int Main(string[] args)
@@ -58,7 +59,34 @@ public static class Program
                 faults++;
             }
         }
+        faults += ValidateQuests(resources, output, errors);
         return faults == 0 ? 0 : 1;
+    }
+
+    /// <summary>Checks the daily quest and achievement files as the game checks them when the UI scene loads.</summary>
+    public static int ValidateQuests(ResourceStore resources, TextWriter output, TextWriter errors)
+    {
+        var faults = 0;
+        void Check<T>(string path, Func<T, List<string>> check) where T : class
+        {
+            var file = path + ".json";
+            try
+            {
+                var problems = check(resources.Load<T>(path));
+                foreach (var problem in problems) errors.WriteLine($"{file}: {problem}");
+                faults += problems.Count;
+                if (problems.Count == 0) output.WriteLine($"{file}: sound");
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                errors.WriteLine($"{file}: {e.Message}");
+                faults++;
+            }
+        }
+
+        Check<DailyQuestsConfig>(DailyQuestsConfig.ResourcePath, QuestConfigValidator.Check);
+        Check<AchievementsConfig>(AchievementsConfig.ResourcePath, QuestConfigValidator.Check);
+        return faults;
     }
 
     private static int Unknown(string command)

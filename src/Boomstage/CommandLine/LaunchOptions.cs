@@ -11,5 +11,7 @@ public sealed record LaunchOptions
     public string? Demo { get; init; }
     public bool Debug { get; init; }
     public string? RecordAudioPath { get; init; }
+    public string? AdsMode { get; init; }
+    public bool Offline { get; init; }
     public bool Help { get; init; }
 }

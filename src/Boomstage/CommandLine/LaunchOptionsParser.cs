@@ -19,6 +19,9 @@ public static class LaunchOptionsParser
           --demo NAME          open an engine demo instead of the game
           --debug              open the debug console (F1) from the start
           --record-audio FILE  write the run's sound to a WAV file (headless only)
+          --ads MODE           how the simulated ad network answers: fill, nofill, showfail, closeearly,
+                               rewardafterclose, rewardlate, or per kind: interstitial=MODE,rewarded=MODE
+          --offline            report no network (ads and remote configuration take their offline paths)
           --help               show this text
         """;
 
@@ -64,6 +67,12 @@ public static class LaunchOptionsParser
                     case "--demo": o = o with { Demo = Value() }; break;
                     case "--debug": o = o with { Debug = true }; break;
                     case "--record-audio": o = o with { RecordAudioPath = Value() }; break;
+                    case "--ads":
+                        var mode = Value();
+                        Boomstage.Platform.Ads.AdScript.Parse(mode);
+                        o = o with { AdsMode = mode };
+                        break;
+                    case "--offline": o = o with { Offline = true }; break;
                     case "--help" or "-h": o = o with { Help = true }; break;
                     default: return (null, $"Unknown option '{arg}'.");
                 }

@@ -159,12 +159,46 @@ public sealed unsafe class SceneDrawLayer : IDrawLayer, IDisposable
                     var (sw, sh) = (st.Z * w, st.W * h);
                     destination = new Rectangle((0.5f + st.X) * w - sw * 0.5f, (1f - (0.5f + st.Y)) * h - sh * 0.5f, sw, sh);
                 }
+                var blended = command.Material is { } bm && BeginBlend(bm);
                 Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, -texture.Height), destination, Vector2.Zero, 0, ToRl(tint));
+                if (blended) Raylib.EndBlendMode();
             }
             Raylib.EndTextureMode();
         }
         world.CommandsDone();
     }
+
+    /// <summary>
+    /// A blit material's "_BlendSrc"/"_BlendDst" (the engine's blend-factor numbers) replace plain alpha
+    /// blending; alpha then adds as "over" (or copies, for One/Zero), so repeated copies keep their alpha.
+    /// </summary>
+    private static bool BeginBlend(Material material)
+    {
+        if (!material.TryGetFloat(BlendSrcId, out var src) || !material.TryGetFloat(BlendDstId, out var dst)) return false;
+        int s = GlBlendFactor((int)src), d = GlBlendFactor((int)dst);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetBlendFactorsSeparate(s, d, s == GlSrcAlpha ? 1 : s, d, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        return true;
+    }
+
+    private static int GlBlendFactor(int engineFactor) => engineFactor switch
+    {
+        0 => 0,
+        1 => 1,
+        2 => 0x0306,
+        3 => 0x0300,
+        4 => 0x0307,
+        5 => GlSrcAlpha,
+        6 => 0x0301,
+        7 => 0x0304,
+        8 => 0x0305,
+        9 => 0x0308,
+        _ => 0x0303,
+    };
+
+    private const int GlSrcAlpha = 0x0302;
+    private const int GlFuncAdd = 0x8006;
 
     private bool RenderShadows(RenderWorld world)
     {
@@ -495,6 +529,8 @@ public sealed unsafe class SceneDrawLayer : IDrawLayer, IDisposable
     private static readonly int FogTopId = Shader.PropertyToID(ShaderGlobals.FogTopColor);
     private static readonly int FogBottomId = Shader.PropertyToID(ShaderGlobals.FogBottomColor);
     private static readonly int StampRectId = Shader.PropertyToID("_Texture_ST");
+    private static readonly int BlendSrcId = Shader.PropertyToID("_BlendSrc");
+    private static readonly int BlendDstId = Shader.PropertyToID("_BlendDst");
     private static readonly int SkyTopId = Shader.PropertyToID("_TopColor");
     private static readonly int SkyBottomId = Shader.PropertyToID("_BottomColor");
 }

@@ -12,6 +12,8 @@ namespace Boomstage.Engine.Core;
 /// </summary>
 public sealed class EngineRuntime : IDisposable
 {
+    // Runtimes made on this thread and not yet disposed, oldest first: this thread is their main thread.
+    [ThreadStatic] private static List<EngineRuntime>? madeOnThisThread;
     private readonly Dictionary<Type, object> systems = new();
     private bool disposed;
 
@@ -19,7 +21,7 @@ public sealed class EngineRuntime : IDisposable
     {
         Time = new Time();
         Log = new Log(() => (Time.GameTime, Time.FrameCount));
-        SyncContext = new MainThreadSynchronizationContext(ReportUnhandled);
+        SyncContext = new MainThreadSynchronizationContext(ReportUnhandled) { Runtime = this };
         Scheduler = new FrameScheduler(Time);
         Random = new EngineRandom(options.Seed);
         Application = new ApplicationEvents();
@@ -29,9 +31,31 @@ public sealed class EngineRuntime : IDisposable
         Resources = new ResourceStore(options.ContentRoot, () => Time.FrameCount);
         Scenes = new SceneManager(this);
         Loop = new MainLoop(this, options.Clock);
+        (madeOnThisThread ??= new List<EngineRuntime>()).Add(this);
     }
 
     public const string CancelledLog = "Cancelled: ";
+
+    /// <summary>
+    /// The runtime whose main thread the caller is on: the one running a frame here, else the newest live
+    /// runtime made on this thread; null on any other thread. For shared helpers that are handed no
+    /// runtime, so each runtime keeps its own and none outlives its disposal.
+    /// </summary>
+    public static EngineRuntime? Current
+    {
+        get
+        {
+            if (SynchronizationContext.Current is MainThreadSynchronizationContext { Runtime: { disposed: false } running }) return running;
+            var made = madeOnThisThread;
+            if (made is null) return null;
+            for (var i = made.Count - 1; i >= 0; i--)
+            {
+                if (!made[i].disposed) return made[i];
+                made.RemoveAt(i);
+            }
+            return null;
+        }
+    }
 
     public Time Time { get; }
 
@@ -134,6 +158,7 @@ public sealed class EngineRuntime : IDisposable
     {
         if (disposed) return;
         disposed = true;
+        madeOnThisThread?.Remove(this);
         Application.Quit();
         foreach (var s in systems.Values.Reverse())
             if (s is IDisposable d) d.Dispose();

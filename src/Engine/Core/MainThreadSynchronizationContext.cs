@@ -23,6 +23,9 @@ public sealed class MainThreadSynchronizationContext : SynchronizationContext
 
     public int MainThreadId { get; internal set; }
 
+    /// <summary>The runtime whose main thread this context serves.</summary>
+    public EngineRuntime? Runtime { get; internal init; }
+
     public bool IsMainThread => Environment.CurrentManagedThreadId == MainThreadId;
 
     public int PendingCount

@@ -2,6 +2,7 @@ using Boomstage.Engine.Audio;
 using Boomstage.Engine.Core;
 using Boomstage.Engine.Injection;
 using Boomstage.Engine.Signals;
+using Boomstage.Engine.Tweening;
 using Boomstage.Engine.UI;
 using Game.Gameplay;
 using Game.Gameplay.Levels;
@@ -10,7 +11,7 @@ using Game.Signals.ToUI;
 namespace Game.Audio;
 
 /// <summary>
-/// The run-wide sounds: each environment's music (changed when a level of another place starts), the
+/// The run-wide sounds: each environment's music (crossfaded when a level of another place starts), the
 /// stings at the end of a level, button clicks, and the coin and banknote sounds the reward windows ask for.
 /// </summary>
 public sealed class GameSounds : IInitializable, IDisposable
@@ -18,10 +19,14 @@ public sealed class GameSounds : IInitializable, IDisposable
     public const float MusicLevel = 0.8f;
     public const float StingLevel = 0.6f;
 
+    /// <summary>Real seconds one environment's music takes to give way to the next.</summary>
+    public const float MusicFadeSeconds = 1.2f;
+
     private readonly SignalBus signalBus;
     private readonly GameModel gameModel;
     private readonly AudioSystem audio;
     private readonly UiSystem ui;
+    private readonly EngineRuntime runtime;
     private readonly SoundBank bank = SoundBank.Shared;
     private AudioVoice? music;
     private EnvironmentType? musicOf;
@@ -30,6 +35,7 @@ public sealed class GameSounds : IInitializable, IDisposable
     {
         this.signalBus = signalBus;
         this.gameModel = gameModel;
+        this.runtime = runtime;
         audio = AudioSystem.Of(runtime);
         ui = UiSystem.Of(runtime);
     }
@@ -61,9 +67,16 @@ public sealed class GameSounds : IInitializable, IDisposable
     public void PlayMusic(EnvironmentType environment)
     {
         if (musicOf == environment && music is { IsPlaying: true }) return;
-        music?.Stop();
+        var tweens = runtime.TryGetSystem<TweenManager>();
+        if (music is { } old)
+        {
+            if (tweens is null) old.Stop();
+            else tweens.To(() => old.Volume, v => old.Volume = v, 0f, MusicFadeSeconds).SetUpdate(true).SetTarget(old).OnComplete(old.Stop);
+        }
         musicOf = environment;
-        music = audio.Play(bank.Music(environment), AudioGroup.Music, MusicLevel, loop: true);
+        music = audio.Play(bank.Music(environment), AudioGroup.Music, tweens is null ? MusicLevel : 0f, loop: true);
+        if (music is { } fresh && tweens is not null)
+            tweens.To(() => fresh.Volume, v => fresh.Volume = v, MusicLevel, MusicFadeSeconds).SetUpdate(true).SetTarget(fresh);
     }
 
     private void OnLevelStarted(LevelStartedSignal signal) => PlayMusic(signal.Environment);

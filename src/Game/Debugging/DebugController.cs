@@ -1,4 +1,5 @@
 using Boomstage.Engine.Signals;
+using Game.Services.RemoteConfig;
 using Game.Signals.Debug;
 
 namespace Game.Debugging;
@@ -16,12 +17,14 @@ public sealed class DebugController
     public const string AdsEnabledLabel = "Enabled";
 
     private readonly SignalBus signalBus;
+    private readonly GameRemoteConfig remoteConfig;
     private bool isAdsEnabled = true;
     private AmmosDebug ammo;
 
-    public DebugController(SignalBus signalBus)
+    public DebugController(SignalBus signalBus, GameRemoteConfig remoteConfig)
     {
         this.signalBus = signalBus;
+        this.remoteConfig = remoteConfig;
     }
 
     /// <summary>Raised with the new value whenever the ads switch changes.</summary>
@@ -42,7 +45,10 @@ public sealed class DebugController
         get => isAdsEnabled;
         set
         {
+            // Both kinds follow the switch until it is flipped back or a fetch brings new values.
             isAdsEnabled = value;
+            remoteConfig.interEnabled = value;
+            remoteConfig.rewardedEnabled = value;
             AdsSwitched(value);
         }
     }

@@ -3,6 +3,7 @@ using Boomstage.Engine.Rendering;
 using Boomstage.Engine.Scenes;
 using Game.Gameplay.Armory;
 using Game.Gameplay.Cameras;
+using TechArt.Rendering;
 
 namespace Game.Gameplay;
 
@@ -15,7 +16,10 @@ public static class GameSceneContent
 
     public static void Build(Scene scene)
     {
-        new SceneObject(CameraName, scene) { Tag = Camera.MainCameraTag }.AddComponent<CameraView>();
+        var camera = new SceneObject(CameraName, scene) { Tag = Camera.MainCameraTag };
+        camera.AddComponent<CameraView>();
+        // A soft dark frame round the screen; each environment's backdrop sets its tint.
+        camera.AddComponent<VignetteRenderer>().SetTransparency(1f);
 
         // High and from the camera's left, so characters and towers drop soft shadows to the right.
         var sun = new SceneObject(SunName, scene).AddComponent<Light>();

@@ -1,4 +1,7 @@
 using Game.UI.Framework;
+using Game.UI.LooseWindow;
+using Game.UI.MainWindow;
+using Game.UI.VictoryWindow;
 using Game.UI.Pause;
 
 namespace Game.UI;
@@ -8,6 +11,9 @@ public static class UiViews
 {
     public static IReadOnlyList<UiViewTemplate> All { get; } =
     [
+        UiViewTemplate.Of<MainWindowView>(MainWindowTemplate.Build),
+        UiViewTemplate.Of<VictoryWindowView>(VictoryWindowTemplate.Build),
+        UiViewTemplate.Of<LooseWindowView>(LooseWindowTemplate.Build),
         UiViewTemplate.Of<PauseMenuView>(PauseWindowsBuilder.BuildPauseMenu),
         UiViewTemplate.Of<SettingsView>(PauseWindowsBuilder.BuildSettings),
     ];

@@ -1,19 +1,26 @@
 using System.Collections;
+using Boomstage.Engine.Core;
 using Boomstage.Engine.Routines;
 
 namespace VarnelCommon.Extensions;
 
-/// <summary>The shared routine runner, set once at start-up by the project's binding module.</summary>
+/// <summary>
+/// The shared routine runner of the runtime whose main thread calls, given to it once at start-up by the
+/// project's binding module. Each runtime keeps its own, so one that is gone leaves nothing behind.
+/// </summary>
 public static class Coroutiner
 {
-    public static AwaiterCoroutiner? Awaiter { get; private set; }
+    public static AwaiterCoroutiner? Awaiter => EngineRuntime.Current?.TryGetSystem<AwaiterCoroutiner>();
 
     public static SynchronizationContext? SynchronizationContext => Awaiter?.SynchronizationContext;
 
+    /// <summary>Makes <paramref name="awaiterCoroutiner"/> the shared runner of the runtime it lives in.</summary>
     public static void Init(AwaiterCoroutiner awaiterCoroutiner)
     {
         ArgumentNullException.ThrowIfNull(awaiterCoroutiner);
-        Awaiter = awaiterCoroutiner;
+        var runtime = awaiterCoroutiner.Runtime;
+        if (ReferenceEquals(runtime.TryGetSystem<AwaiterCoroutiner>(), awaiterCoroutiner)) return;
+        runtime.AddSystem(awaiterCoroutiner);
     }
 
     public static Routine StartCoroutine(IEnumerator routine) => Shared.StartRoutine(routine);

@@ -15,7 +15,6 @@ using VarnelCommon.Tests;
 namespace Game.Tests.Audio;
 
 /// <summary>The run-wide sounds in the whole game booted headless, heard through the software mixer.</summary>
-[Collection(SharedRunnerCollection.Name)]
 public sealed class GameSoundsTests : IDisposable
 {
     private readonly SaveFolder folder = new();
@@ -42,6 +41,27 @@ public sealed class GameSoundsTests : IDisposable
         run.Host.RunUntil(() => run.Resolve<GameSounds>().MusicOf is not null, 10);
         Assert.Equal(EnvironmentType.Grass, run.Resolve<GameSounds>().MusicOf);
         Assert.Contains(audio.Voices, v => v.Group == AudioGroup.Music && v.Loop);
+    }
+
+    [Fact]
+    public void AnotherEnvironmentsMusic_CrossfadesIn_AndTheOldLoopEnds()
+    {
+        var sounds = run.Resolve<GameSounds>();
+        run.Host.RunUntil(() => sounds.MusicOf is not null, 10);
+        run.Host.StepSeconds(GameSounds.MusicFadeSeconds + 0.1);
+        var grass = audio.Voices.Single(v => v.Group == AudioGroup.Music);
+        Assert.Equal(GameSounds.MusicLevel, grass.Volume, 3);
+
+        sounds.PlayMusic(EnvironmentType.City);
+        run.Host.StepSeconds(GameSounds.MusicFadeSeconds / 2);
+        var city = audio.Voices.Single(v => v.Group == AudioGroup.Music && v != grass);
+        Assert.InRange(grass.Volume, 0.1f, GameSounds.MusicLevel - 0.1f);
+        Assert.InRange(city.Volume, 0.1f, GameSounds.MusicLevel - 0.1f);
+
+        run.Host.StepSeconds(GameSounds.MusicFadeSeconds);
+        Assert.False(grass.IsPlaying);
+        Assert.Equal(GameSounds.MusicLevel, city.Volume, 3);
+        Assert.Equal(EnvironmentType.City, sounds.MusicOf);
     }
 
     [Fact]

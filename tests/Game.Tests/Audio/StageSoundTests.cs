@@ -2,6 +2,7 @@ using System.Numerics;
 using Boomstage.Engine.Audio;
 using Core.MyCore.Effects;
 using Game.Audio;
+using Game.Common;
 using Game.Signals;
 using Game.Signals.ToUI;
 using Game.Tests.Levels;
@@ -78,6 +79,22 @@ public sealed class StageSoundTests
         Assert.Single(heard.Audio.Voices, v => v.Clip == wood);
         heard.Stage.Host.StepSeconds(0.3);
         Assert.InRange(heard.Ear.Peak(mark, heard.Ear.FrameCount), single * 0.8f, single * 1.25f);
+    }
+
+    [Fact]
+    public void ThirtyRealBlocksDestroyedInOneFrame_AreHeardAsOneBreak()
+    {
+        using var heard = new Heard(blocks: 30);
+        var stone = SoundBank.Shared.Break(SurfaceKind.Stone);
+        var blocks = heard.Stage.CurrentStage.SceneObject.GetComponentsInChildren<Damageable>()
+            .Where(d => d.Name.StartsWith("StoneBlock", StringComparison.Ordinal)).ToArray();
+        Assert.Equal(30, blocks.Length);
+
+        foreach (var block in blocks) block.TakeDamage(new DamageArgs(1000, block.Transform.Position, Vector3.UnitY));
+        heard.Stage.Host.Step();
+
+        Assert.Single(heard.Audio.Voices, v => v.Clip == stone);
+        Assert.True(heard.Audio.PlaysMerged >= 29, $"{heard.Audio.PlaysMerged} plays merged");
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using Boomstage.Engine.Logging;
 using Game.Debugging;
+using Game.Services.RemoteConfig;
 using Game.Signals.Debug;
 using Game.Tests.SceneFlow;
 using Game.UI.Debug;
@@ -18,7 +19,7 @@ public sealed class DebugConsoleTests
         using var stage = new LevelFlowStage([("A", LevelTexts.Stages(2))]);
         stage.Start();
         stage.RunToStage(0);
-        var debug = new DebugController(stage.Bus);
+        var debug = new DebugController(stage.Bus, new GameRemoteConfig());
         bool? judged = null;
         stage.Bus.Subscribe<Game.Signals.ToUI.StageEndedSignal>(s => judged = s.IsWin);
 
@@ -36,7 +37,7 @@ public sealed class DebugConsoleTests
         using var stage = new LevelFlowStage([("A", LevelTexts.Stages(1)), ("B", LevelTexts.Stages(1))]);
         stage.Start();
         stage.RunToStage(0);
-        var debug = new DebugController(stage.Bus);
+        var debug = new DebugController(stage.Bus, new GameRemoteConfig());
 
         if (next) debug.NextLevel();
         else debug.PrevLevel();
@@ -55,7 +56,7 @@ public sealed class DebugConsoleTests
         stage.Start();
         stage.RunToStage(0);
 
-        new DebugController(stage.Bus).Ammo = kind;
+        new DebugController(stage.Bus, new GameRemoteConfig()).Ammo = kind;
 
         Assert.Equal(kind.ToString(), stage.Level.CurrentAmmo!.Id);
     }
@@ -78,7 +79,7 @@ public sealed class DebugConsoleTests
     public void NextAmmo_WalksEveryKindAndWraps()
     {
         using var stage = new LevelFlowStage([("A", LevelTexts.Stages(1))]);
-        var debug = new DebugController(stage.Bus);
+        var debug = new DebugController(stage.Bus, new GameRemoteConfig());
         var seen = new List<AmmosDebug>();
 
         for (var i = 0; i < 10; i++)
@@ -92,7 +93,6 @@ public sealed class DebugConsoleTests
 }
 
 /// <summary>The console in the whole game: closed at first, F1 opens and closes it, its buttons give the commands.</summary>
-[Collection(SharedRunnerCollection.Name)]
 public sealed class DebugConsoleInGameTests : IDisposable
 {
     private readonly SaveFolder folder = new();
@@ -121,6 +121,11 @@ public sealed class DebugConsoleInGameTests : IDisposable
         run.Host.Step();
         Assert.Equal(2, toggles);
         Assert.Equal([false, true], switched);
+        var remote = run.Resolve<GameRemoteConfig>();
+        console.AdsButton.Press();
+        Assert.False(remote.interEnabled || remote.rewardedEnabled);
+        console.AdsButton.Press();
+        Assert.True(remote.interEnabled && remote.rewardedEnabled);
         Assert.Equal("Enabled: ON", console.AdsLabel.Text);
         Assert.StartsWith("Coins : ", console.CoinsLabel.Text);
 

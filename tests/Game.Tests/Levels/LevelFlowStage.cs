@@ -33,6 +33,11 @@ using Game.Signals;
 using Game.Signals.FromUi;
 using Game.Signals.ToUI;
 using VarnelCommon.SaveSystem;
+using Game.Core.Installers;
+using Game.Services.Analytics;
+using Game.Tests.UI;
+using Game.UI;
+using Game.UI.Widgets;
 using VarnelCommon.UserProfile;
 
 namespace Game.Tests.Levels;
@@ -112,8 +117,14 @@ internal sealed class LevelFlowStage : IDisposable
         Container.Bind<ArmoryView>().FromComponentInHierarchy().AsSingle();
         Container.Bind<CameraService>().AsSingle();
         Container.Bind<InventoryModel>().AsSingle();
+        Container.Bind<BaseUserProfileModel>().AsSingle();
+        Container.BindInstance<GameAnalytics>(new SilentAnalytics(runtime.Log));
+        Container.Bind<SimpleCurrencyDataProvider>().AsTransient();
+        UiSceneInstaller.BindViews(Container, UiViews.All, Canvas(Scene));
         foreach (var root in Scene.Roots) Container.InjectSceneObject(root.SceneObject);
         Game = Container.Resolve<GameModel>();
+        Pilot = new WindowPilot(Host, Container);
+        runtime.Loop.AddTickable(Pilot);
     }
 
     public HeadlessHost Host { get; }
@@ -131,6 +142,9 @@ internal sealed class LevelFlowStage : IDisposable
     public GameModel Game { get; }
 
     public RecordingAds Ads { get; } = new();
+
+    /// <summary>Taps through the windows; switch it off to drive a window by hand.</summary>
+    public WindowPilot Pilot { get; }
 
     public RecordingHaptics Haptics { get; } = new();
 
@@ -202,6 +216,18 @@ internal sealed class LevelFlowStage : IDisposable
 
     public static void Settle(PhysicsAwaitable body) => body.GetComponent<Rigidbody>()!.Velocity = Vector3.Zero;
 
+    /// <summary>The UI canvas the windows open on, as the UI scene has it.</summary>
+    private static Transform Canvas(Scene scene)
+    {
+        var canvas = new SceneObject("MainCanvas", scene);
+        var root = canvas.AddComponent<RectTransform>();
+        canvas.AddComponent<Canvas>();
+        canvas.AddComponent<CanvasScaler>();
+        var views = RectTransform.Create("Views", root);
+        views.Stretch();
+        return views.Transform;
+    }
+
     private static CustomPlayerInput Input(Scene scene, EngineRuntime runtime)
     {
         var camera = new SceneObject("UiCamera", scene).AddComponent<UiCamera>();
@@ -243,12 +269,43 @@ internal sealed class LevelFlowStage : IDisposable
         public void Play(HapticTypes type) => Played.Add(type);
     }
 
+    /// <summary>Analytics that sends nothing: offers are tracked, but go nowhere.</summary>
+    private sealed class SilentAnalytics(Boomstage.Engine.Logging.Log log) : GameAnalytics(log)
+    {
+        public override void OnShowPopup(string name, IReadOnlyDictionary<string, string>? parameters)
+        {
+        }
+
+        public override void OnAcceptPopup(string name, IReadOnlyDictionary<string, string>? parameters)
+        {
+        }
+
+        public override void OnSkipPopup(string name, IReadOnlyDictionary<string, string>? parameters)
+        {
+        }
+    }
+
     /// <summary>Advertising that shows nothing and remembers where it was asked.</summary>
     public sealed class RecordingAds : CustomAdsService
     {
         public List<string> Interstitials { get; } = new();
 
-        public override Task<bool> ShowInterstitial(string placement)
+        public List<string> Rewarded { get; } = new();
+
+        public bool RewardedAvailable { get; set; }
+
+        /// <summary>What the next rewarded video ends with: true when it earns its reward.</summary>
+        public bool RewardedEarns { get; set; } = true;
+
+        public override bool IsRewardedAvailable(string placement) => RewardedAvailable;
+
+        public override Task<bool> ShowRewarded(string placement)
+        {
+            Rewarded.Add(placement);
+            return Task.FromResult(RewardedAvailable && RewardedEarns);
+        }
+
+        public override Task<bool> ShowInterstitial(string placement, CancellationToken cancellation)
         {
             Interstitials.Add(placement);
             return Task.FromResult(false);

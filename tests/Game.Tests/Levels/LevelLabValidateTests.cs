@@ -41,4 +41,22 @@ public sealed class LevelLabValidateTests
         Assert.Equal(0, LevelLab.Program.Validate(Path.Combine(AppContext.BaseDirectory, "content"), new StringWriter(), errors));
         Assert.Equal("", errors.ToString());
     }
+
+    [Theory]
+    [InlineData("DailyQuestsConfig", "\"Weight\": 4", "\"Weight\": 0", "category 0, item 0 (task 101): Weight is 0")]
+    [InlineData("AchievementsConfig", "\"Id\": 2,", "\"Id\": 1,", "id 1 is used twice")]
+    [InlineData("DailyQuestsConfig", "{", "[", "quests/DailyQuestsConfig.json: ")]
+    public void BadQuestFile_IsReportedWithItsFileAndEntry(string file, string find, string replace, string expected)
+    {
+        using var content = new ContentCopy();
+        var path = Path.Combine(content.Root, "quests", file + ".json");
+        var text = File.ReadAllText(path);
+        var at = text.IndexOf(find, StringComparison.Ordinal);
+        File.WriteAllText(path, text[..at] + replace + text[(at + find.Length)..]);
+        var errors = new StringWriter();
+
+        Assert.Equal(1, LevelLab.Program.Validate(content.Root, new StringWriter(), errors));
+        Assert.Contains($"quests/{file}.json", errors.ToString());
+        Assert.Contains(expected, errors.ToString());
+    }
 }

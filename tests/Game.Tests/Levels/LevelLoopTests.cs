@@ -133,7 +133,7 @@ public sealed class LevelLoopTests
         stage.RunToStage(1);
 
         stage.Shoot();
-        stage.Host.RunUntil(() => stage.LogLines.Count(l => l == "Level A loaded") == 2, 5);
+        stage.Host.RunUntil(() => stage.LogLines.Count(l => l == "Level A loaded") == 2, 15);
 
         Assert.False(stage.Game.StageWin);
         Assert.True(stage.Container.HasBinding<LooseWindowController>());

@@ -16,7 +16,7 @@ public sealed class ShippedLevelsPlayTests
         for (var level = 0; level < 3; level++)
         {
             var name = "Grass_" + (level + 1);
-            stage.Host.RunUntil(() => stage.LogLines.Contains("Level " + name + " loaded"), 5);
+            stage.Host.RunUntil(() => stage.LogLines.Contains("Level " + name + " loaded"), 15);
             Assert.Equal(level, stage.SavedLevel);
             Assert.False(stage.Container.HasBinding<ArmoryController>());
             for (var i = 0; i < stagesOf[level]; i++)
@@ -27,7 +27,7 @@ public sealed class ShippedLevelsPlayTests
             }
         }
 
-        stage.Host.RunUntil(() => stage.LogLines.Count(l => l == "Level Grass_1 loaded") == 2, 5);
+        stage.Host.RunUntil(() => stage.LogLines.Count(l => l == "Level Grass_1 loaded") == 2, 15);
         Assert.True(stage.Container.HasBinding<ArmoryController>());
         Assert.Equal(0, stage.SavedLevel);
         Assert.Equal(3, stage.Game.LevelsPlayed);

@@ -5,7 +5,6 @@ using VarnelCommon.Tests;
 
 namespace Game.Tests.Options;
 
-[Collection(SharedRunnerCollection.Name)]
 public sealed class OptionsTests : IDisposable
 {
     private const string FileName = nameof(OptionsState) + ".sav";

@@ -13,7 +13,7 @@ namespace Game.Tests.Performance;
 /// remove objects (the launch, the hit, a level change) are left out; everything else must stay at 0 B, so any
 /// new per-frame allocation fails here.
 /// </summary>
-[Collection(SharedRunnerCollection.Name)]
+[Collection(SerialCollection.Name)]
 public sealed class FrameAllocationTests : IDisposable
 {
     private const int Frames = 600;

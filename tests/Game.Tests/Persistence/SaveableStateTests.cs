@@ -72,7 +72,8 @@ public sealed class SaveableStateTests : IDisposable
             {
               "$type": "Game.Services.Analytics.AnalyticsData, Game",
               "installTime": {{firstStart.ToUnixTimeMilliseconds()}},
-              "isInstallTracked": false
+              "isInstallTracked": false,
+              "isInstallAsoTracked": false
             }
             """.ReplaceLineEndings("\n"), File.ReadAllText(folder.PathOf("AnalyticsData.sav")));
     }

@@ -11,7 +11,7 @@ namespace Game.Tests.Physics;
 /// threads: the world ends in the same state and the game tells the same story. (The engine's own determinism
 /// test pins a hash; shipped levels change, so here the runs are compared with each other.)
 /// </summary>
-[Collection(SharedRunnerCollection.Name)]
+[Collection(SerialCollection.Name)]
 public sealed class SolverThreadsTests
 {
     [Fact]

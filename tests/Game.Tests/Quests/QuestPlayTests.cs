@@ -12,7 +12,6 @@ using VarnelCommon.UserProfile;
 namespace Game.Tests.Quests;
 
 /// <summary>The quests fed by play in the whole game: signals in, coins out, files across a restart.</summary>
-[Collection(SharedRunnerCollection.Name)]
 public sealed class QuestPlayTests : IDisposable
 {
     private readonly SaveFolder folder = new();

@@ -6,7 +6,6 @@ using VarnelCommon.Tests;
 namespace Game.Tests.Robustness;
 
 /// <summary>Bad save folders seen from the whole game: a level still loads, and each fault is one error line.</summary>
-[Collection(SharedRunnerCollection.Name)]
 public sealed class SaveFaultPlayTests : IDisposable
 {
     private readonly SaveFolder folder = new();

@@ -1,6 +1,9 @@
 namespace Game.Tests.SceneFlow;
 
-/// <summary>Booting the game sets the shared routine runner; such tests, and any that await through it, run one at a time.</summary>
+/// <summary>
+/// Once kept tests that boot the game one at a time, when the shared routine runner was a single static slot.
+/// Each runtime has its own now, so a new test needs no collection; branches still naming this one keep building.
+/// </summary>
 [CollectionDefinition(Name, DisableParallelization = true)]
 public sealed class SharedRunnerCollection
 {

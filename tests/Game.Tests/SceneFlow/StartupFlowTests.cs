@@ -17,11 +17,10 @@ using VarnelCommon.UserProfile;
 
 namespace Game.Tests.SceneFlow;
 
-[Collection(SharedRunnerCollection.Name)]
 public sealed class StartupFlowTests : IDisposable
 {
     private static readonly string[] RecordFiles =
-        ["AchievementsData.sav", "AnalyticsData.sav", "DailyQuestData.sav", "OptionsState.sav", "SaveableState.sav", "UserData.sav", "UserInventory.sav"];
+        ["AchievementsData.sav", "AnalyticsData.sav", "DailyQuestData.sav", "OptionsState.sav", "RateUsData.sav", "SaveableState.sav", "UserData.sav", "UserInventory.sav"];
     private readonly SaveFolder folder = new();
 
     public void Dispose() => folder.Dispose();

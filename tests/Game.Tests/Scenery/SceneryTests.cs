@@ -104,11 +104,29 @@ public sealed class SceneryTests
         Assert.Null(FirstLevelIn(null).Transform.Find(SceneryBuilder.RootName));
     }
 
+    [Theory]
+    [InlineData(0f, 0.5f, 0f, true)]     // on the ground
+    [InlineData(3f, 2.5f, 0f, true)]     // low enough for its reach
+    [InlineData(0f, 6f, 0f, false)]      // high in the air
+    [InlineData(40f, 0.5f, 0f, false)]   // beside another stage's ground
+    public void Scorch_BurnsTheGroundOnlyUnderLowBlasts(float x, float y, float z, bool burnt)
+    {
+        using var host = new Boomstage.Engine.Hosting.HeadlessHost(new Boomstage.Engine.Hosting.HeadlessOptions());
+        var scene = host.Runtime.Scenes.CreateScene("Test");
+        var marks = new SceneObject("Ground", scene).AddComponent<ScorchMarks>();
+        marks.Area = new Boomstage.Engine.UI.Rect(-12, -3, 24, 6);
+        marks.GroundY = 0;
+        host.Step();
+
+        Assert.Equal(burnt, marks.Scorch(new Vector3(x, y, z), 3f));
+        Assert.Equal(burnt ? 1 : 0, marks.Painted);
+    }
+
     [Fact]
     public void Look_SetsFogAndSkyPerEnvironment()
     {
         var light = new SceneObject("Light").AddComponent<LightSettings>();
-        SceneryLook.Configure(light, EnvironmentType.Beach);
+        SceneryLook.Configure(light, light.SceneObject.AddComponent<VignetteLook>(), EnvironmentType.Beach);
         Assert.True(light.ScreenSpaceFog);
         Assert.True(light.FogStart > 30);
         Assert.True(light.Skybox!.HasProperty(SceneryLook.SkyTopId));

@@ -14,7 +14,6 @@ using VarnelCommon.Tests;
 namespace Game.Tests.UI;
 
 /// <summary>The pause menu and the settings window in the whole game booted headless, on the first level.</summary>
-[Collection(SharedRunnerCollection.Name)]
 public sealed class PauseMenuTests : IDisposable
 {
     private readonly SaveFolder folder = new();
@@ -132,6 +131,42 @@ public sealed class PauseMenuTests : IDisposable
         Assert.False(SettingsShow);
         Assert.True(MenuShows);
         Key("Escape");
+        Assert.False(MenuShows);
+        Assert.Equal(1f, Host.Runtime.Time.TimeScale);
+    }
+
+    [Fact]
+    public void TheKeys_WorkTheMenus_PickingRowsAndChangingThem()
+    {
+        var options = run.Resolve<OptionsService>();
+        Key("Escape");
+        Key("Down");
+        Key("Down");
+        Assert.Equal(PauseMenuItem.Settings, Menu!.Picked);
+        Key("Enter");
+        Assert.True(SettingsShow);
+
+        Key("Down");
+        Key("Down");
+        Key("Left");
+        Assert.Equal(0.5f, options.MusicVolume, 4);
+        Key("Down");
+        Key("Space");
+        Assert.True(options.Fullscreen);
+        Assert.True(Host.Runtime.Application.IsFullscreen);
+        Key("Up");
+        Key("Up");
+        Key("Up");
+        Assert.Equal(0, Settings!.PickedRow);
+        Key("Left");
+        Assert.Equal(0.9f, options.MasterVolume, 4);
+        Key("Up");
+        Assert.Equal(6, Settings.PickedRow);
+
+        Key("Escape");
+        Assert.True(MenuShows);
+        Assert.Equal(PauseMenuItem.Resume, Menu.Picked);
+        Key("Enter");
         Assert.False(MenuShows);
         Assert.Equal(1f, Host.Runtime.Time.TimeScale);
     }

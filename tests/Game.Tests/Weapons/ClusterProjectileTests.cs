@@ -114,7 +114,7 @@ public sealed class ClusterProjectileTests : IDisposable
     [Fact]
     public void FragmentsSettingEachOtherOffExplodeOnceEach()
     {
-        var cluster = shots.Make<ClusterProjectile>(ProjectileTemplates.Cluster, From);
+        var cluster = shots.Make<ClusterProjectile>(ProjectileTemplates.Dynamite, From);
         shots.Steps();
         _ = cluster.Launch(From, Flat, 40, true, default);
         shots.Steps();
@@ -129,6 +129,7 @@ public sealed class ClusterProjectileTests : IDisposable
         }
         shots.Steps();
         shots.EffectsAsked.Clear();
+        shots.Explosions.Clear();
 
         cluster.Fragments[0].Die();
 

@@ -21,13 +21,16 @@ internal sealed class ShotStage : IDisposable
     private readonly DamageStage stage = new();
     private readonly Transform launcher;
 
-    public ShotStage()
+    /// <param name="shippedSettings">Bind the game's own physics, enemy and vibration assets rather than new ones.</param>
+    public ShotStage(bool shippedSettings = false)
     {
         ProjectileTemplates.Register(Resources, new LookKit());
         Container = new DiContainer(stage.Host.Runtime, null, stage.Scene);
         Container.BindInstance(stage.Bus);
-        Container.BindInstance(new PhysicsSettings());
-        Container.BindInstance(new VibrationSettings());
+        var content = new Boomstage.Engine.Resources.ResourceStore(Boomstage.Engine.Core.ContentLocator.Find());
+        Container.BindInstance(shippedSettings ? content.Load<PhysicsSettings>(PhysicsSettings.ResourcePath) : new PhysicsSettings());
+        Container.BindInstance(shippedSettings ? content.Load<VibrationSettings>("settings/VibrationSettings") : new VibrationSettings());
+        Container.BindInstance(shippedSettings ? content.Load<EnemySettings>("settings/EnemySettings") : new EnemySettings());
         Effects = new EffectsProvider();
         Effects.Requested += e => EffectsAsked.Add(e);
         Container.BindInstance(Effects);

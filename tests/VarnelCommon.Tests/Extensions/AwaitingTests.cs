@@ -5,7 +5,6 @@ using VarnelCommon.Extensions;
 
 namespace VarnelCommon.Tests.Extensions;
 
-[Collection(CoroutinerCollection.Name)]
 public sealed class AwaitingTests : IDisposable
 {
     private readonly HeadlessHost host = new();

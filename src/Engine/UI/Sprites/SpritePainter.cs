@@ -57,6 +57,17 @@ public static class SpritePainter
         return new Sprite(name, SpriteTexture.FromPixels(name, size, size, pixels));
     }
 
+    /// <summary>
+    /// Any shape from a function giving, for a pixel centre (origin top-left, y down), how far it lies
+    /// inside the shape in pixels (negative outside); edges come out smooth.
+    /// </summary>
+    public static Sprite Shape(string name, int width, int height, Func<Vector2, float> inside)
+    {
+        ArgumentNullException.ThrowIfNull(inside);
+        var pixels = Paint(width, height, (x, y) => Coverage(inside(new Vector2(x, y))));
+        return new Sprite(name, SpriteTexture.FromPixels(name, width, height, pixels));
+    }
+
     private static byte[] Paint(int width, int height, Func<float, float, float> coverageAt)
     {
         var pixels = new byte[width * height * 4];

@@ -60,6 +60,7 @@ public static class EnemyTemplates
         emotions.Renderer = figure.FaceRenderer;
         emotions.Material = figure.Face;
         view.EmotionSwitcher = emotions;
+        EyesBuilder.Add(kit, root, figure, emotions);
 
         var animator = root.AddComponent<Animator>();
         animator.Controller = Controller();

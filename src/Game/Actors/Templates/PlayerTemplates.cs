@@ -35,6 +35,7 @@ public static class PlayerTemplates
         // A quarter turn puts the figure's face toward the camera and its launcher toward the enemies.
         body.Transform.LocalRotation = Rotations.Euler(0f, 90f, 0f);
         var figure = FigureBuilder.Build(kit, body.Transform, kit.Hero, GameLayers.Player);
+        EyesBuilder.Add(kit, root, figure, null);
 
         var launcher = new SceneObject("Launcher", figure.Chest.Transform);
         launcher.Transform.LocalPosition = new Vector3(0f, 0.56f, 0.2f);

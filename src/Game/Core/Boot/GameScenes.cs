@@ -2,6 +2,7 @@ using System.Numerics;
 using Boomstage.Engine.Mathematics;
 using Boomstage.Engine.Scenes;
 using Boomstage.Engine.UI;
+using Game.UI.RateUs;
 using Game.Core.SceneFlow;
 using Game.Gameplay;
 using Game.UI.Widgets;
@@ -92,6 +93,8 @@ public static class GameScenes
         // Quest windows and banners sit above the game's own windows.
         QuestWindowsBuilder.Build(Canvas(scene, "QuestCanvas", sortOrder: 20));
         DebugConsoleBuilder.Build(Canvas(scene, "DebugCanvas", sortOrder: 30));
+        // The rating prompt comes over every window; advertisements (their own canvas) over it.
+        RateUsPopupBuilder.Build(Canvas(scene, "RateUsCanvas", sortOrder: 25));
         // Touches are tested against the game window's buttons through this camera.
         new SceneObject("UiCamera", scene).AddComponent<UiCamera>();
     }

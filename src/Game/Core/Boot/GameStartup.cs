@@ -9,6 +9,11 @@ using Game.Common;
 using Game.Core.Installers;
 using Game.Core.SceneFlow;
 using Game.Services.Analytics;
+using Game.Services.Ads;
+using Game.Services.RemoteConfig;
+using Game.Services.Support;
+using VarnelCommon.Geolocation;
+using VarnelCommon.RateUs;
 using Game.UI;
 using Game.UI.Widgets;
 using Boomstage.Engine.Scenes;
@@ -27,8 +32,6 @@ public static class GameStartup
 {
     public static ProjectContext Boot(EngineRuntime runtime, PlatformInstaller platform)
     {
-        // Helpers that take no random draw from the run's seeded source, so --seed repeats a run.
-        SharedRandom.Use(runtime.Random);
         if (runtime.TryGetSystem<TweenManager>() is null) runtime.AddSystem(new TweenManager(runtime));
         if (runtime.TryGetSystem<PhysicsWorld>() is null) GameLayers.Configure(runtime.AddSystem(new PhysicsWorld(runtime)).Layers);
         if (runtime.TryGetSystem<QualitySettings>() is null) runtime.AddSystem(new QualitySettings(["Antialiased", "Fast"]));
@@ -42,6 +45,13 @@ public static class GameStartup
             new SettingsInstaller(),
             new ProjectMonoInstaller(),
             new AnalyticsInstaller(),
+            new IntegrationInstaller(),
+            new RemoteConfigInstaller(),
+            new AdsInstaller(),
+            new GeolocationInstaller(),
+            new AppVersionComparerInstaller(),
+            new HindiLocalizationOnIOSFixInstaller(),
+            new RateSettingsInstaller(),
             new UserProfileInstaller(),
             new VibrationInstaller());
 

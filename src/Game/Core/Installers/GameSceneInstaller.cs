@@ -29,6 +29,7 @@ public sealed class GameSceneInstaller : Installer
         Container.Bind<CameraService>().AsSingle();
         Container.Bind<InventoryModel>().AsSingle();
         Container.Bind<ProjectileFactory>().AsSingle();
+        Container.Bind<ShotWatch>().AsSingle();
         Container.BindInterfacesAndSelfTo<StageSounds>().AsSingle().NonLazy();
     }
 }

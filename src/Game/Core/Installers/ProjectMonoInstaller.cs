@@ -8,6 +8,7 @@ using Game.Gameplay;
 using Game.Gameplay.Levels;
 using Game.Options;
 using Game.Persistence;
+using Game.Services.Analytics;
 using Game.Signals;
 using VarnelCommon.Extensions;
 using VarnelCommon.SaveSystem;
@@ -25,10 +26,13 @@ public sealed class ProjectMonoInstaller : Installer
     public override void InstallBindings()
     {
         Container.Bind<SceneLoader>().AsSingle();
+        Container.Bind<InstallReffererBridge>().FromNewComponentOnNewSceneObject().AsSingle().NonLazy();
         Container.Bind<SpriteAtlasesContainer>().FromResource(SpriteAtlasesContainerPath).AsSingle();
         Container.Bind<MonoEventsBroadcaster>().FromComponentInNewTemplateResource(MonoEventsBroadcasterPath).AsSingle().NonLazy();
         Container.BindInterfacesAndSelfTo<AppController>().AsSingle().NonLazy();
         Container.Bind<LevelNumberDataProvider>().AsTransient();
+        Container.Bind<EventFlusher>().AsTransient();
+        Container.Bind<EventBuffer>().AsTransient();
         Container.BindInterfacesTo<QualityController>().AsSingle().NonLazy();
         Container.Bind<AwaiterCoroutiner>().FromNewComponentOnNewSceneObject().AsSingle().NonLazy();
         Coroutiner.Init(Container.Resolve<AwaiterCoroutiner>());

@@ -7,8 +7,12 @@ using Game.Input;
 using Game.Services.Ads;
 using Game.Services.Analytics;
 using Game.UI.Framework;
+using Game.UI.Widgets;
 using Game.UI.Pause;
 using Game.Services.Quests;
+using Game.Services.RateUs;
+using Game.Services.Support;
+using VarnelCommon.RateUs;
 using Quests;
 using VarnelCommon.PlayerInput.Scripts;
 
@@ -33,14 +37,20 @@ public sealed class UiSceneInstaller : Installer
         this.uiCamera = uiCamera;
     }
 
+    /// <summary>One single view per template, built under <paramref name="root"/> the first time something asks for it.</summary>
+    public static void BindViews(DiContainer container, IReadOnlyList<UiViewTemplate> views, Transform root)
+    {
+        foreach (var view in views)
+            container.Bind(view.ViewType).FromComponentInNewTemplate(view.Template).UnderTransform(root).AsSingle();
+    }
+
     public override void InstallBindings()
     {
         Container.Bind<ControllerFactory>().AsSingle().NonLazy();
         Container.BindInstance(mainCanvas);
         Container.Bind<UiCamera>().FromInstance(uiCamera).WhenInjectedInto<CustomPlayerInput>();
         Container.BindInterfacesAndSelfTo<UiRootController>().AsSingle().NonLazy();
-        foreach (var view in views)
-            Container.Bind(view.ViewType).FromComponentInNewTemplate(view.Template).UnderTransform(viewsRoot).AsSingle();
+        BindViews(Container, views, viewsRoot);
         Container.Bind<PlayerInputSettings>().FromResource(PlayerInputSettings.ResourcePath).AsSingle();
         Container.BindInterfacesAndSelfTo<CustomPlayerInput>().AsSingle();
 
@@ -48,6 +58,7 @@ public sealed class UiSceneInstaller : Installer
         // windows get stand-ins that offer no video and send nothing.
         if (!Container.HasBinding<CustomAdsService>()) Container.Bind<CustomAdsService>().AsSingle();
         if (!Container.HasBinding<GameAnalytics>()) Container.Bind<GameAnalytics>().AsSingle();
+        Container.Bind<SimpleCurrencyDataProvider>().AsTransient();
 
         Container.BindInterfacesAndSelfTo<KeyboardAim>().AsSingle().NonLazy();
         Container.Bind<GamePause>().AsSingle();
@@ -56,5 +67,10 @@ public sealed class UiSceneInstaller : Installer
         Container.Install<QuestModuleInstaller>();
         Container.BindInterfacesAndSelfTo<QuestEventsReporter>().AsSingle().NonLazy();
         Container.Bind<DebugController>().AsSingle();
+
+        Container.Bind(typeof(SupportMessenger), typeof(IInitializable)).To<AndroidSupportMessenger>().AsSingle().NonLazy();
+        Container.Install<RateUsInstaller>();
+        Container.Bind<IRateConditionalProvider>().To<LevelProgressRateProvider>().AsSingle();
+        Container.BindInterfacesTo<RateUsHost>().AsSingle().NonLazy();
     }
 }

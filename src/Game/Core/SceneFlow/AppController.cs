@@ -1,20 +1,23 @@
 using Boomstage.Engine.Injection;
 using Boomstage.Engine.Logging;
+using Game.Services.Analytics;
 using VarnelCommon.SaveSystem;
 
 namespace Game.Core.SceneFlow;
 
-/// <summary>Run-wide housekeeping: how much the log traces, and saving whenever the player leaves the game.</summary>
+/// <summary>Run-wide housekeeping: how much the log traces, analytics and the install report, and saving whenever the player leaves the game.</summary>
 public sealed class AppController : IInitializable, IDisposable
 {
     private readonly MonoEventsBroadcaster monoEventsBroadcaster;
     private readonly DataContainer dataContainer;
+    private readonly GameAnalytics gameAnalytics;
     private readonly Log log;
 
-    public AppController(MonoEventsBroadcaster monoEventsBroadcaster, DataContainer dataContainer, Log log)
+    public AppController(MonoEventsBroadcaster monoEventsBroadcaster, DataContainer dataContainer, GameAnalytics gameAnalytics, Log log)
     {
         this.monoEventsBroadcaster = monoEventsBroadcaster;
         this.dataContainer = dataContainer;
+        this.gameAnalytics = gameAnalytics;
         this.log = log;
     }
 
@@ -26,6 +29,8 @@ public sealed class AppController : IInitializable, IDisposable
         log.SetStackTraceMode(LogKind.Assert, StackTraceMode.GameOnly);
         log.SetStackTraceMode(LogKind.Exception, StackTraceMode.GameOnly);
         monoEventsBroadcaster.ApplicationFocus += OnApplicationFocus;
+        gameAnalytics.Init();
+        gameAnalytics.TrackInstall();
     }
 
     public void Dispose()

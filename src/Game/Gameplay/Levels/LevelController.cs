@@ -61,7 +61,7 @@ public sealed class LevelController : BaseController
         var edge = levelModel.StartCamera is { } start ? cameraService.PrepareForLevel(start) : null;
         armoryView.SceneObject.SetActive(false);
 
-        await adsService.ShowInterstitial("start_level");
+        await adsService.ShowInterstitial(Interstitial.LevelStart, Cancellation);
         await Start<MainWindowController>();
 
         signalBus.Fire(new LevelStartedSignal { LevelIndex = gameModel.LevelIndex, Environment = levelModel.CurrentEnvironment.Type });

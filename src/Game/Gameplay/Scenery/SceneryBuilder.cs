@@ -24,7 +24,7 @@ public static class SceneryBuilder
         ArgumentNullException.ThrowIfNull(stageOrigins);
         var layout = Layout(kit, environment);
         var root = new SceneObject(RootName);
-        SceneryLook.Configure(root.AddComponent<LightSettings>(), environment);
+        SceneryLook.Configure(root.AddComponent<LightSettings>(), root.AddComponent<VignetteLook>(), environment);
 
         var centres = Centres(stageOrigins);
         for (var i = 0; i < centres.Count; i++)

@@ -11,8 +11,14 @@ public static class SceneryLook
     public static readonly int SkyTopId = Shader.PropertyToID("_TopColor");
     public static readonly int SkyBottomId = Shader.PropertyToID("_BottomColor");
 
-    public static void Configure(LightSettings light, EnvironmentType environment)
+    public static void Configure(LightSettings light, VignetteLook vignette, EnvironmentType environment)
     {
+        vignette.Tint = environment switch
+        {
+            EnvironmentType.City => new Color(0.12f, 0.12f, 0.2f, 0.5f),
+            EnvironmentType.Beach => new Color(0.05f, 0.18f, 0.3f, 0.38f),
+            _ => new Color(0.08f, 0.16f, 0.06f, 0.42f),
+        };
         var (top, bottom, fogStart, fogLength) = environment switch
         {
             EnvironmentType.City => (Color.FromHex("#7FA8D8"), Color.FromHex("#E9EEF2"), 35f, 100f),

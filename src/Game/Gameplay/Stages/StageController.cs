@@ -110,7 +110,7 @@ public sealed class StageController : BaseController
         {
             var edge = await cameraService.MoveToStage(cameraSetup, Cancellation, Ease.InOutSine, cameraService.DefaultEase, CameraMoveSeconds);
             stageView.SetEdge(edge);
-            await adsService.ShowInterstitial("start_stage");
+            await adsService.ShowInterstitial(Interstitial.StageStart, Cancellation);
         }
 
         signalBus.Fire(new StageStartedSignal());

@@ -31,6 +31,7 @@ public sealed class LookKit
         RocketTip = Plain("Rocket Tip", Color.FromHex("#E0452F"));
         Ball = Lit("Ball", Pictures.Plate(Color.FromHex("#3A3A42"), 16));
         Gun = Plain("Gun", Color.FromHex("#2E3238"));
+        Pupil = Plain("Pupil", Color.FromHex("#1E1612"));
         FaceAtlas = Pictures.Faces();
     }
 
@@ -65,6 +66,8 @@ public sealed class LookKit
     public Material Ball { get; }
 
     public Material Gun { get; }
+
+    public Material Pupil { get; }
 
     /// <summary>Four by four faces; each character takes its own material over it, so its offset is its own.</summary>
     public Texture2D FaceAtlas { get; }

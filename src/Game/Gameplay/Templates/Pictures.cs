@@ -110,7 +110,10 @@ public static class Pictures
                 if (System.Numerics.Vector2.Distance(p, new(0.5f, 0.27f)) < 0.1f) return Color.FromHex("#8A2A22");
                 return skin;
             default:
-                if (System.Numerics.Vector2.Distance(p, leftEye) < 0.07f || System.Numerics.Vector2.Distance(p, rightEye) < 0.07f) return ink;
+                // Whites with a rim: the pupils are separate pieces that move with the eyes.
+                var eye = MathF.Min(System.Numerics.Vector2.Distance(p, leftEye), System.Numerics.Vector2.Distance(p, rightEye));
+                if (eye < 0.1f) return Color.FromHex("#FBF8F2");
+                if (eye < 0.125f) return ink;
                 var mouth = System.Numerics.Vector2.Distance(p, new(0.5f, 0.42f));
                 if (mouth is > 0.16f and < 0.2f && fy < 0.36f) return ink;
                 return skin;

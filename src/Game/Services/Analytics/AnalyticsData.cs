@@ -3,7 +3,7 @@ using VarnelCommon.SaveSystem;
 
 namespace Game.Services.Analytics;
 
-/// <summary>When the game was first started and whether that install has been reported.</summary>
+/// <summary>When the game was first started and whether its install events have been reported.</summary>
 public sealed class AnalyticsData : SaveableBase
 {
     private readonly TimeProvider clock;
@@ -13,6 +13,10 @@ public sealed class AnalyticsData : SaveableBase
 
     [JsonProperty("isInstallTracked")]
     private bool isInstallTracked;
+
+    // The store-details event has its own flag: a referrer that never answered is asked again next launch.
+    [JsonProperty("isInstallAsoTracked")]
+    private bool isInstallAsoTracked;
 
     public AnalyticsData(TimeProvider clock)
     {
@@ -24,16 +28,25 @@ public sealed class AnalyticsData : SaveableBase
 
     public bool IsInstallTracked => isInstallTracked;
 
+    public bool IsInstallAsoTracked => isInstallAsoTracked;
+
     public override void InitDefaultData()
     {
         _installTime = clock.GetUtcNow().ToUnixTimeMilliseconds();
         isInstallTracked = false;
+        isInstallAsoTracked = false;
     }
 
-    /// <summary>Runs the report once; the flag reaches the disk with the next save.</summary>
+    /// <summary>Runs the report and sets the flag; the caller saves the record.</summary>
     public void TrackInstall(Action action)
     {
         action();
         isInstallTracked = true;
+    }
+
+    public void TrackInstallAso(Action action)
+    {
+        action();
+        isInstallAsoTracked = true;
     }
 }

@@ -28,6 +28,9 @@ public sealed class GamePause
     /// <summary>What Esc does in the window that shows now: back to the menu, or back to the game.</summary>
     public Action? Back { get; set; }
 
+    /// <summary>The window that shows now, for the keys.</summary>
+    public IKeyboardMenu? Menu { get; set; }
+
     public void Pause()
     {
         if (IsPaused) return;

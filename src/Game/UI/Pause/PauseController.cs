@@ -6,7 +6,8 @@ namespace Game.UI.Pause;
 
 /// <summary>
 /// The UI scene's watch for pausing: Esc, or the window losing focus, opens the pause menu; Esc while
-/// it shows goes back one step (settings to the menu, the menu to the game).
+/// it shows goes back one step (settings to the menu, the menu to the game); the arrows, Enter and Space
+/// work the window that shows.
 /// </summary>
 public sealed class PauseController : BaseController, IInitializable, ITickable
 {
@@ -32,9 +33,19 @@ public sealed class PauseController : BaseController, IInitializable, ITickable
 
     public void Tick()
     {
-        if (!runtime.Input.KeyPressed(EscapeKey)) return;
-        if (IsMenuOpen) pause.Back?.Invoke();
-        else RequestPause();
+        var input = runtime.Input;
+        if (input.KeyPressed(EscapeKey))
+        {
+            if (IsMenuOpen) pause.Back?.Invoke();
+            else RequestPause();
+            return;
+        }
+        if (!IsMenuOpen || pause.Menu is not { } menu) return;
+        if (input.KeyPressed("Up") || input.KeyPressed("W")) menu.Move(-1);
+        if (input.KeyPressed("Down") || input.KeyPressed("S")) menu.Move(1);
+        if (input.KeyPressed("Left") || input.KeyPressed("A")) menu.Adjust(-1);
+        if (input.KeyPressed("Right") || input.KeyPressed("D")) menu.Adjust(1);
+        if (input.KeyPressed("Enter") || input.KeyPressed("Space")) menu.Activate();
     }
 
     public void RequestPause() => request?.TrySetResult();

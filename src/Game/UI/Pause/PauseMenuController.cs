@@ -36,6 +36,7 @@ public sealed class PauseMenuController : BaseUiController<PauseMenuView>
             while (true)
             {
                 pause.Back = () => View.Choose(PauseMenuItem.Resume);
+                pause.Menu = View;
                 item = await View.WaitChoice();
                 if (item != PauseMenuItem.Settings) break;
                 View.SceneObject.SetActive(false);
@@ -47,6 +48,7 @@ public sealed class PauseMenuController : BaseUiController<PauseMenuView>
         finally
         {
             pause.Back = null;
+            pause.Menu = null;
             pause.Resume();
         }
 

@@ -4,9 +4,10 @@ using Game.UI.Framework;
 namespace Game.UI.Pause;
 
 /// <summary>The pause menu: resume, restart the level, settings, quit, over a veil that dims the stage.</summary>
-public sealed class PauseMenuView : BaseUiView
+public sealed class PauseMenuView : BaseUiView, IKeyboardMenu
 {
     private TaskCompletionSource<PauseMenuItem>? choice;
+    private MenuCursor? cursor;
 
     public CanvasGroup Group { get; set; } = null!;
 
@@ -32,12 +33,26 @@ public sealed class PauseMenuView : BaseUiView
 
     public void Choose(PauseMenuItem item) => choice?.TrySetResult(item);
 
+    /// <summary>The button the keys have picked, in menu order.</summary>
+    public PauseMenuItem Picked => (PauseMenuItem)(cursor?.Index ?? 0);
+
+    public void Move(int rows) => cursor?.Move(rows);
+
+    public void Adjust(int steps)
+    {
+    }
+
+    public void Activate() => Choose(Picked);
+
     protected override void Awake()
     {
         ResumeButton.OnClick.AddListener(() => Choose(PauseMenuItem.Resume));
         RestartButton.OnClick.AddListener(() => Choose(PauseMenuItem.Restart));
         SettingsButton.OnClick.AddListener(() => Choose(PauseMenuItem.Settings));
         QuitButton.OnClick.AddListener(() => Choose(PauseMenuItem.Quit));
+        cursor = new MenuCursor(ResumeButton.SceneObject, RestartButton.SceneObject, SettingsButton.SceneObject, QuitButton.SceneObject);
+        // The first showing runs before the view wakes.
+        cursor.Reset();
     }
 
     protected override void OnShowing()
@@ -45,5 +60,6 @@ public sealed class PauseMenuView : BaseUiView
         // Windows built after this one would otherwise cover it.
         Transform.SetAsLastSibling();
         InstantFade.In(Group);
+        cursor?.Reset();
     }
 }

@@ -25,7 +25,7 @@ public static class PauseWindowsBuilder
         view.SettingsButton = MenuButton(panel, "Settings", "SETTINGS", Sky, 2);
         view.QuitButton = MenuButton(panel, "Quit", "QUIT", Rose, 3);
 
-        Text(panel, "Hint", "ESC  TO  RESUME", 36, Cream).RectTransform.Place(Bottom, new Vector2(0, 70), new Vector2(700, 60));
+        Text(panel, "Hint", "ARROWS + ENTER  ·  ESC TO RESUME", 32, Cream).RectTransform.Place(Bottom, new Vector2(0, 70), new Vector2(700, 60));
         root.SceneObject.SetActive(false);
         return root.SceneObject;
     }

@@ -9,12 +9,13 @@ namespace Game.UI.Pause;
 /// (fullscreen, the screen shake that stands in for vibration, the aim arc). Every change goes
 /// straight to the settings, which apply and keep it.
 /// </summary>
-public sealed class SettingsView : BaseUiView
+public sealed class SettingsView : BaseUiView, IKeyboardMenu
 {
     public const float VolumeStep = 0.1f;
 
     private TaskCompletionSource? closed;
     private OptionsService? options;
+    private MenuCursor? cursor;
 
     public CanvasGroup Group { get; set; } = null!;
 
@@ -49,6 +50,34 @@ public sealed class SettingsView : BaseUiView
 
     public void Close() => closed?.TrySetResult();
 
+    /// <summary>The row the keys have picked: the three volumes, the three switches, then Back.</summary>
+    public int PickedRow => cursor?.Index ?? 0;
+
+    public void Move(int rows) => cursor?.Move(rows);
+
+    public void Adjust(int steps)
+    {
+        switch (PickedRow)
+        {
+            case 0: Master.Step(steps); break;
+            case 1: Effects.Step(steps); break;
+            case 2: Music.Step(steps); break;
+            case 6: break;
+            default: Activate(); break;
+        }
+    }
+
+    public void Activate()
+    {
+        switch (PickedRow)
+        {
+            case 3: Fullscreen.Switch.Press(); break;
+            case 4: ScreenShake.Switch.Press(); break;
+            case 5: AimAssist.Switch.Press(); break;
+            case 6: BackButton.Press(); break;
+        }
+    }
+
     protected override void Awake()
     {
         Master.Wire(step => Change(o => o.MasterVolume = Stepped(o.MasterVolume, step)));
@@ -58,12 +87,16 @@ public sealed class SettingsView : BaseUiView
         ScreenShake.Wire(() => Change(o => o.ScreenShake = !o.ScreenShake));
         AimAssist.Wire(() => Change(o => o.ShowAimAssist = !o.ShowAimAssist));
         BackButton.OnClick.AddListener(Close);
+        cursor = new MenuCursor(Master.SceneObject, Effects.SceneObject, Music.SceneObject, Fullscreen.SceneObject,
+            ScreenShake.SceneObject, AimAssist.SceneObject, BackButton.SceneObject);
+        cursor.Reset();
     }
 
     protected override void OnShowing()
     {
         Transform.SetAsLastSibling();
         InstantFade.In(Group);
+        cursor?.Reset();
         Refresh();
     }
 

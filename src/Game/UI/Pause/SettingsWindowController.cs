@@ -23,6 +23,7 @@ public sealed class SettingsWindowController : BaseUiController<SettingsView>
     {
         View.Init(options);
         pause.Back = View.Close;
+        pause.Menu = View;
         await View.Show();
         await View.WaitClosed();
         await View.Hide();

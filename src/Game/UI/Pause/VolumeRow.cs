@@ -20,6 +20,12 @@ public sealed class VolumeRow : Component
         Up.OnClick.AddListener(() => step(1));
     }
 
+    /// <summary>Presses − or + as many times as <paramref name="steps"/> says (negative for −).</summary>
+    public void Step(int steps)
+    {
+        for (var i = 0; i < Math.Abs(steps); i++) (steps < 0 ? Down : Up).Press();
+    }
+
     public void Show(float volume)
     {
         Bar.FillAmount = volume;

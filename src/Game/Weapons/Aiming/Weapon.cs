@@ -31,6 +31,7 @@ public sealed class Weapon : Component
     private PhysicsSettings settings = new();
     private PlayerSettings playerSettings = new();
     private LevelModel? levelModel;
+    private ShotWatch? watch;
     private PlayerModel? playerModel;
     private Transform? playerTransform;
     private Transform? targetParent;
@@ -94,6 +95,10 @@ public sealed class Weapon : Component
         this.sounds = sounds;
     }
 
+    /// <summary>Where the characters' eyes learn of the aim point; absent on a bare test stage.</summary>
+    [Inject]
+    public void ConstructWatch(ShotWatch? shotWatch = null) => watch = shotWatch;
+
     /// <summary>The level whose chosen ammunition this weapon fires.</summary>
     public LevelModel? Level => levelModel;
 
@@ -131,6 +136,7 @@ public sealed class Weapon : Component
     {
         if (isOn == isTargetingOn) return;
         var target = Target?.Transform;
+        watch?.Aiming(isOn ? target : null);
         target?.KillTweens();
         if (isOn)
         {

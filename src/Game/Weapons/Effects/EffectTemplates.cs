@@ -48,6 +48,9 @@ public static class EffectTemplates
             EffectType.Glass => [Chips(root, 20, new Color(0.85f, 0.96f, 1f, 0.85f), new Color(0.6f, 0.85f, 1f, 0.7f), 0.06f, 0.18f, additive: true)],
             _ => [],
         };
+        // A ring of flame tongues flares out along the ground of every blast.
+        if (type == EffectType.Explosion) FlameRingBurst.Attach(root, 9, 0.8f, new Vector2(0.9f, 1.3f));
+        else if (type == EffectType.ExplosionSmall) FlameRingBurst.Attach(root, 7, 0.55f, new Vector2(0.6f, 0.9f));
         return root;
     }
 

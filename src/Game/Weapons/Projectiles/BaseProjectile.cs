@@ -24,6 +24,7 @@ public abstract class BaseProjectile : Component, IProjectile, ICollisionEnterHa
 
     private Action? stopped;
     private SignalBus? signalBus;
+    private ShotWatch? watch;
     private bool isLaunched;
     private bool isDisposed;
     private Vector3 startPos;
@@ -69,9 +70,13 @@ public abstract class BaseProjectile : Component, IProjectile, ICollisionEnterHa
 
     protected float Now => (float)Runtime.Time.GameTime;
 
-    /// <summary>The bus that hears of this projectile's first contact; absent on a bare test stage.</summary>
+    /// <summary>The bus that hears of this projectile's first contact, and the watch the eyes follow; absent on a bare test stage.</summary>
     [Inject]
-    public void ConstructSignals(SignalBus? bus = null) => signalBus = bus;
+    public void ConstructSignals(SignalBus? bus = null, ShotWatch? shotWatch = null)
+    {
+        signalBus = bus;
+        watch = shotWatch;
+    }
 
     public virtual Task Launch(Vector3 startPosition, Vector3 force, int pointsCount, bool isLast, CancellationToken cancellationToken)
     {
@@ -86,6 +91,7 @@ public abstract class BaseProjectile : Component, IProjectile, ICollisionEnterHa
         targetPos = PointsQueue.Count > 0 ? PointsQueue.Dequeue() : startPos;
         Force = force;
         PointsCount = pointsCount;
+        watch?.Flying(Transform);
         return OnLaunched(cancellationToken);
     }
 
@@ -145,6 +151,7 @@ public abstract class BaseProjectile : Component, IProjectile, ICollisionEnterHa
     {
         if (isDisposed) return;
         isDisposed = true;
+        watch?.Landed(Transform);
         Transform.KillTweens();
         SceneObject.SetActive(false);
     }
@@ -161,6 +168,7 @@ public abstract class BaseProjectile : Component, IProjectile, ICollisionEnterHa
             return;
         }
         if (IsHitted) return;
+        watch?.Landed(Transform);
         signalBus?.Fire(new ProjectileHitSignal { Position = Transform.Position, Speed = Body().Velocity.Length(), Projectile = Name });
         HitTime = Now;
         IsHitted = true;
@@ -205,6 +213,7 @@ public abstract class BaseProjectile : Component, IProjectile, ICollisionEnterHa
             return;
         }
         IsHitted = true;
+        watch?.Landed(Transform);
         MakeNotKinematic();
         AddHitForce();
     }

@@ -66,7 +66,7 @@ internal static class ProjectileParts
 
     /// <summary>Hidden bomblets sitting in the shot until it bursts.</summary>
     public static ClusterFragment[] Fragments(LookKit kit, SceneObject o, int count, Material look, float size, int damage, float damageRadius, float force,
-        PrimitiveType shape = PrimitiveType.Sphere, Vector3? scale = null)
+        PrimitiveType shape = PrimitiveType.Sphere, Vector3? scale = null, bool chain = true)
     {
         var fragments = new ClusterFragment[count];
         for (var i = 0; i < count; i++)
@@ -82,6 +82,8 @@ internal static class ProjectileParts
             kit.Shape("Look", f.Transform, shape, look, Vector3.Zero, scale ?? new Vector3(size), Rotations.Euler(0f, 0f, angle * 57.3f));
             var fragment = f.AddComponent<ClusterFragment>();
             fragment.Rigidbody = body;
+            // Bomblets meant to spread must not set each other off the moment the first one lands.
+            fragment.IsDamageable = chain;
             fragment.Explodable = Charge(f, damage, damageRadius, force, damageRadius * 1.6f);
             fragment.ExplodeEffect = Effect(EffectType.ExplosionSmall, 0.8f + damageRadius * 0.3f);
             fragment.TimeToDie = 1.5f;

@@ -58,7 +58,7 @@ public static class ProjectileTemplates
         Trail(o, new Color(0.85f, 0.85f, 0.85f, 0.7f), 0.28f, offset: new Vector3(0, 0, -0.4f));
         var rocket = o.AddComponent<RocketProjectile>();
         rocket.Rb = body;
-        rocket.Explodable = Charge(o, damage: 14, damageRadius: 1.1f, force: 12f, forceRadius: 3.5f);
+        rocket.Explodable = Charge(o, damage: 14, damageRadius: 1.1f, force: 8f, forceRadius: 2.5f);
         rocket.Speed = 14f;
         rocket.RotationSpeed = 25f;
         rocket.ExplodeEffect = Effect(EffectType.Explosion, 1.4f);
@@ -180,10 +180,10 @@ public static class ProjectileTemplates
         var cluster = o.AddComponent<ClusterProjectile>();
         cluster.Rb = body;
         cluster.ExplodeEffect = Effect(EffectType.DustSmall, 1.2f);
-        cluster.Fragments = Fragments(kit, o, 6, looks.Bomblet, 0.16f, damage: 12, damageRadius: 1.0f, force: 8f);
-        cluster.SideMaximum = 0.28f;
-        cluster.UpMinimum = 0.15f;
-        cluster.UpMaximum = 0.4f;
+        cluster.Fragments = Fragments(kit, o, 6, looks.Bomblet, 0.16f, damage: 12, damageRadius: 1.0f, force: 8f, chain: false);
+        cluster.SideMaximum = 0.14f;
+        cluster.UpMinimum = 0.24f;
+        cluster.UpMaximum = 0.32f;
         cluster.Angular = 8f;
         cluster.Speed = 12f;
         cluster.RotationSpeed = 6f;
@@ -206,7 +206,7 @@ public static class ProjectileTemplates
         banana.ExplodeEffect = Effect(EffectType.ExplosionSmall, 1.3f);
         banana.MakeDamageAtExplode = true;
         banana.Fragments = Fragments(kit, o, 5, looks.Banana, 0.2f, damage: 18, damageRadius: 1.3f, force: 14f,
-            PrimitiveType.Capsule, new Vector3(0.16f, 0.2f, 0.16f));
+            PrimitiveType.Capsule, new Vector3(0.16f, 0.2f, 0.16f), chain: false);
         banana.SideMaximum = 0.35f;
         banana.UpMinimum = 0.35f;
         banana.UpMaximum = 0.6f;

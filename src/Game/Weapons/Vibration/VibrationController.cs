@@ -48,6 +48,9 @@ public sealed class VibrationController : BaseController
         }
     }
 
+    // The work's own clean-up runs a frame later; a window opening right after the stage must not be heard.
+    protected override void OnDispose() => signalBus.TryUnsubscribe<VibrationSignal>(OnVibration);
+
     private void OnVibration(VibrationSignal signal)
     {
         var now = runtime.Time.GameTime;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Boomstage.Engine.Mathematics;
 using Boomstage.Engine.Physics;
 using Boomstage.Engine.Resources;
@@ -68,7 +69,10 @@ public static class LevelBuilder
             if (piece.Size is { } size) obj.Transform.LocalScale = size;
             if (piece.Health is { } health) obj.AddComponent<PieceSetup>().Health = health;
             if (ground is not null && piece.Template == PlaceholderTemplates.Ground)
+            {
                 foreach (var r in obj.GetComponentsInChildren<MeshRenderer>(includeInactive: true)) r.SharedMaterial = ground;
+                Scorchable(obj, definition.Origin + piece.Position, piece.Size ?? Vector3.One);
+            }
             if (piece.Watched) Watch(level, index, field + ".Watched", piece.Template, obj);
         }
 
@@ -89,6 +93,14 @@ public static class LevelBuilder
                 throw new LevelFileException(level.File, index, field + ".Weapon", $"no object template at \"{weapon}\".");
             if (enemy.Watched) Watch(level, index, field + ".Watched", enemy.Template, obj);
         }
+    }
+
+    // Explosions near a ground block leave burns on its top.
+    private static void Scorchable(SceneObject ground, Vector3 centre, Vector3 size)
+    {
+        var marks = ground.AddComponent<ScorchMarks>();
+        marks.Area = new Boomstage.Engine.UI.Rect(centre.X - size.X / 2, centre.Z - size.Z / 2, size.X, size.Z);
+        marks.GroundY = centre.Y + size.Y / 2;
     }
 
     // The same level always gets the same backdrop.

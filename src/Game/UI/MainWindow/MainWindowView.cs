@@ -1,0 +1,69 @@
+using System.Globalization;
+using Boomstage.Engine.Injection;
+using Boomstage.Engine.UI;
+using Game.Persistence;
+using Game.UI.Framework;
+using Game.UI.Widgets;
+
+namespace Game.UI.MainWindow;
+
+/// <summary>The level's opening screen: balance, mission bar, vibration switch and the start area.</summary>
+public sealed class MainWindowView : FadeUiView
+{
+    public Label moneyText = null!;
+    public MissionBar missionBar = null!;
+    public StartClicker startClicker = null!;
+    public ToggleButton vibroButton = null!;
+
+    private SaveableService saveableService = null!;
+    private TaskCompletionSource? startSource;
+    private bool inited;
+
+    /// <summary>True while the window waits for a press on its start area.</summary>
+    public bool IsWaitingForStart => inited && startSource is { Task.IsCompleted: false };
+
+    [Inject]
+    public void Construct(SaveableService saveable) => saveableService = saveable;
+
+    public void Init(MainWindowData data)
+    {
+        moneyText.Text = data.Money.ToString(CultureInfo.CurrentCulture);
+        missionBar.Init(data.LevelNumber + 1, data.EnvCurrent, data.EnvNext, data.EnvLevelIndex, data.EnvLevelsCount, data.ShopIndexes);
+        // The switch shows the stored setting, so after a restart it never claims "on" while vibration is off.
+        vibroButton.Init(saveableService.IsVibrationOn);
+    }
+
+    protected override void OnEnable()
+    {
+        startClicker.Clicked += OnPointerDown;
+        vibroButton.Clicked += OnVibroClicked;
+    }
+
+    protected override void OnDisable()
+    {
+        inited = false;
+        startClicker.Clicked -= OnPointerDown;
+        vibroButton.Clicked -= OnVibroClicked;
+    }
+
+    /// <summary>Completes on the first press on the start area from now on, or at once when a finger is already down on it.</summary>
+    public Task GameStarted()
+    {
+        if (startClicker.isClicked) return Task.CompletedTask;
+        var source = new TaskCompletionSource();
+        startSource = source;
+        CancellationToken.Register(() => source.TrySetCanceled());
+        inited = true;
+        return source.Task;
+    }
+
+    private void OnPointerDown()
+    {
+        if (!inited || startSource is not { Task.IsCompleted: false } source) return;
+        startClicker.Clicked -= OnPointerDown;
+        vibroButton.Clicked -= OnVibroClicked;
+        source.TrySetResult();
+    }
+
+    private void OnVibroClicked() => saveableService.IsVibrationOn = vibroButton.IsOn;
+}

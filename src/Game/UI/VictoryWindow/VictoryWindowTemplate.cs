@@ -1,0 +1,72 @@
+using System.Numerics;
+using Boomstage.Engine.Mathematics;
+using Boomstage.Engine.Resources;
+using Boomstage.Engine.Scenes;
+using Boomstage.Engine.UI;
+using Game.UI.Art;
+
+namespace Game.UI.VictoryWindow;
+
+/// <summary>The victory window's look: a panel with the mission, kills and reward under a ribbon, the next button, the balance on top.</summary>
+public static class VictoryWindowTemplate
+{
+    private static readonly Vector2 NoteSize = new(130, 80);
+
+    public static SceneObject Build()
+    {
+        var (root, group) = UiKit.Window("VictoryWindow");
+        var rt = root.GetComponent<RectTransform>()!;
+        var view = root.AddComponent<VictoryWindowView>();
+        view.canvasGroup = group;
+        UiKit.Veil(rt, UiPalette.Veil);
+
+        var (money, coin) = UiKit.CoinPill(rt, UiKit.TopLeft, new Vector2(250, -110));
+        view.moneyText = money;
+
+        var panel = UiKit.Image(rt, "Panel", Icons.Rounded, UiPalette.Panel, UiKit.Centre, new Vector2(0, 40), new Vector2(940, 1080)).RectTransform;
+        UiKit.Image(panel, "Inner", Icons.Rounded, UiPalette.Ink.WithAlpha(0.55f), UiKit.Centre, new Vector2(0, 20), new Vector2(820, 560));
+        for (var i = -1; i <= 1; i++)
+            UiKit.Image(panel, "Star", Icons.Star, UiPalette.Gold, UiKit.Top, new Vector2(i * 190, i == 0 ? 40 : 0), new Vector2(i == 0 ? 210 : 160));
+        var ribbon = UiKit.Image(panel, "Ribbon", Icons.Pill, UiPalette.Orange, UiKit.Top, new Vector2(0, -130), new Vector2(820, 170)).RectTransform;
+        UiKit.Title(ribbon, "Header", "VICTORY!", 120, Color.White, UiPalette.Ember, UiKit.Centre, new Vector2(0, 6), new Vector2(760, 150));
+        view.missionText = UiKit.Text(panel, "Mission", "MISSION 1", 72, UiPalette.Sky, UiKit.Top, new Vector2(0, -290), new Vector2(800, 90));
+
+        UiKit.Image(panel, "Skull", Icons.Skull, UiPalette.Cream, UiKit.Centre, new Vector2(-170, 130), new Vector2(140));
+        view.enemiesKilledText = UiKit.Title(panel, "Kills", "x0", 110, UiPalette.Cream, UiPalette.Ink, UiKit.Centre, new Vector2(90, 130),
+            new Vector2(360, 140));
+        var noteSpot = UiKit.Image(panel, "Banknote", Icons.Banknote, UiPalette.Green, UiKit.Centre, new Vector2(-170, -90), NoteSize * 1.3f);
+        view.moneyReward = UiKit.Title(panel, "Reward", "+0", 110, UiPalette.Gold, UiPalette.Ink, UiKit.Centre, new Vector2(90, -90),
+            new Vector2(360, 140));
+
+        view.nextButton = UiKit.Button(panel, "Next", "NEXT", UiPalette.Green, UiKit.Bottom, new Vector2(0, 150), new Vector2(600, 170), Icons.Play, 84);
+
+        var holder = UiKit.Area(rt, "Banknotes", UiKit.Centre, Vector2.Zero, Vector2.Zero);
+        holder.Stretch();
+        var animation = root.AddComponent<MoneyAnimation>();
+        animation.moneyHolder = holder;
+        animation.flightTarget = coin;
+        animation.banknoteTemplate = new ObjectTemplate("Banknote", () => Note(null));
+        var source = Note(noteSpot.RectTransform);
+        source.GetComponent<RectTransform>()!.Stretch();
+        source.GetComponent<Banknote>()!.image.Color = new Color(0, 0, 0, 0);
+        animation.banknoteSource = source.GetComponent<Banknote>()!;
+        animation.appearTime = 0.5f;
+        animation.flightTime = 1.2f;
+        view.moneyAnimation = animation;
+        return root;
+    }
+
+    private static SceneObject Note(RectTransform? parent)
+    {
+        var rt = RectTransform.Create("Note", parent);
+        rt.SizeDelta = NoteSize;
+        var image = rt.SceneObject.AddComponent<Image>();
+        image.Sprite = Icons.Banknote;
+        image.Color = UiPalette.Green;
+        image.RaycastTarget = false;
+        var note = rt.SceneObject.AddComponent<Banknote>();
+        note.image = image;
+        note.appearDistance = 160;
+        return rt.SceneObject;
+    }
+}

@@ -1,0 +1,7 @@
+namespace Boomstage.Platform.Ads;
+
+public enum AdKind
+{
+    Interstitial,
+    Rewarded,
+}

@@ -1,0 +1,7 @@
+namespace VarnelCommon.Geolocation;
+
+/// <summary>A lookup in flight.</summary>
+public interface IGeoDataAsyncHandler
+{
+    Task<IGeoData> RequestGeoDataAsync();
+}
