@@ -6,8 +6,9 @@ namespace Boomstage.Boot;
 
 /// <summary>
 /// Times the start of a windowed run: writes every start-up frame that takes longer than
-/// <see cref="SlowFrameMilliseconds"/>, and one line when the first stage first asks for a shot (the first
-/// frame a player can play), with the wall time since the process entered Main. Then it stops watching.
+/// <see cref="SlowFrameMilliseconds"/>, and one line at the first frame a player can play (the loading scene
+/// gone and the first level's stage standing, ready for the tap that starts it), with the wall time since the
+/// process entered Main. Then it stops watching.
 /// </summary>
 public sealed class StartupWatch : ITickable
 {
@@ -41,7 +42,7 @@ public sealed class StartupWatch : ITickable
         }
         if (ms > SlowFrameMilliseconds)
             runtime.Log.Info($"Slow start-up frame {frame}: {ms:0} ms ({System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds:0} ms compiling so far)");
-        if (FindPlayer() is not { IsAskingForShot: true }) return;
+        if (runtime.Scenes.GetSceneByName("Loading") is not null || FindPlayer() is null) return;
         var seconds = Stopwatch.GetElapsedTime(startedAt, now).TotalSeconds;
         runtime.Log.Info($"{PlayableLine} {frame} at {seconds:0.000} s after start; longest frame before it {longest:0} ms (frame {longestFrame}); "
                          + $"{System.Runtime.JitInfo.GetCompiledMethodCount()} methods compiled in {System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds:0} ms");
