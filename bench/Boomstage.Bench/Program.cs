@@ -12,6 +12,12 @@ public static class Program
             Rendering.RenderFrameBench.Run();
             return;
         }
+        // The backdrop batched, unbatched and left out, on the game's first level.
+        if (args is ["scenery"])
+        {
+            Rendering.SceneryFrameBench.Run();
+            return;
+        }
         // Our step and frame against the bare solver of the same world, in alternating blocks.
         if (args is ["ratios"])
         {
@@ -28,6 +34,12 @@ public static class Program
         if (args is ["threads"])
         {
             Physics.ThreadScaling.Run();
+            return;
+        }
+        // The worst frame of a cluster burst and a volley against a rocket hit, and their allocations per frame.
+        if (args is ["shots"])
+        {
+            Game.ShotBursts.Run();
             return;
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

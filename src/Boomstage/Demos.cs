@@ -15,6 +15,7 @@ public static class Demos
         DemoScenes.TechArtGallery.Register();
         DemoScenes.KindDemo.Register();
         DemoScenes.DamageLooksDemo.Register();
+        DemoScenes.ServicesDemo.Register();
     }
 
     public static IEnumerable<string> Names => All.Keys.Order();

@@ -67,6 +67,7 @@ public static class Program
 
         using (fileLog)
         {
+            if (options.ReplayPath is not null) return ReplayRun.Run(options.ReplayPath, options.Headless, options.Frames, options.ScreenshotPath, fileLog);
             return Run(options, dataPath, fileLog, startedAt);
         }
     }

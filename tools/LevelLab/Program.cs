@@ -4,6 +4,7 @@ using Game.Gameplay.Levels.Files;
 using Game.Gameplay.Templates;
 using Game.Settings;
 using Quests;
+using Spectre.Console;
 
 namespace LevelLab;
 
@@ -14,12 +15,13 @@ public static class Program
     {
         if (args.Length == 0)
         {
-            Console.WriteLine("LevelLab commands: validate [content folder]");
+            Console.WriteLine("LevelLab commands: validate [content folder] | run LEVEL --shots FILE");
             return 0;
         }
         return args[0] switch
         {
             "validate" => Validate(args.Length > 1 ? args[1] : ContentLocator.Find(), Console.Out, Console.Error),
+            "run" => RunCommand.Run(args[1..], ContentLocator.Find(), AnsiConsole.Console),
             _ => Unknown(args[0]),
         };
     }
@@ -91,7 +93,7 @@ public static class Program
 
     private static int Unknown(string command)
     {
-        Console.Error.WriteLine($"Unknown command '{command}'. Commands: validate.");
+        Console.Error.WriteLine($"Unknown command '{command}'. Commands: validate, run.");
         return 2;
     }
 }

@@ -14,4 +14,5 @@ public sealed record LaunchOptions
     public string? AdsMode { get; init; }
     public bool Offline { get; init; }
     public bool Help { get; init; }
+    public string? ReplayPath { get; init; }
 }

@@ -21,6 +21,7 @@ public static class LaunchOptionsParser
           --record-audio FILE  write the run's sound to a WAV file (headless only)
           --ads MODE           how the simulated ad network answers: fill, nofill, showfail, closeearly,
                                rewardafterclose, rewardlate, or per kind: interstitial=MODE,rewarded=MODE
+          --replay FILE        play a recorded level (from <data folder>/Replays) and check it ends as recorded
           --offline            report no network (ads and remote configuration take their offline paths)
           --help               show this text
         """;
@@ -73,6 +74,7 @@ public static class LaunchOptionsParser
                         o = o with { AdsMode = mode };
                         break;
                     case "--offline": o = o with { Offline = true }; break;
+                    case "--replay": o = o with { ReplayPath = Value() }; break;
                     case "--help" or "-h": o = o with { Help = true }; break;
                     default: return (null, $"Unknown option '{arg}'.");
                 }
@@ -83,6 +85,8 @@ public static class LaunchOptionsParser
             }
         }
 
+        if (o.ReplayPath is not null && o.Demo is not null)
+            return (null, "Option --replay plays the game; it cannot be used with --demo.");
         if (o.Headless && o.ScreenshotPath is not null)
             return (null, "Option --screenshot needs the window; it cannot be used with --headless.");
         if (!o.Headless && o.RecordAudioPath is not null)

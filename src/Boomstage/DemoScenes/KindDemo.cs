@@ -18,12 +18,12 @@ public static class KindDemo
     [
         ("Default", new(-0.4f, -0.05f), 0.62),
         ("FatMan", new(-0.4f, -0.05f), 0.75),
-        ("Grenade", new(-0.36f, -0.1f), 2.2),
+        ("Grenade", new(-0.3f, -0.1f), 1.6),
         ("Cannon", new(-0.4f, -0.05f), 0.7),
-        ("Explosives", new(-0.4f, -0.05f), 1.0),
+        ("Explosives", new(-0.4f, -0.05f), 0.7),
         ("Dynamite", new(-0.36f, -0.14f), 1.3),
-        ("Cluster", new(-0.36f, -0.1f), 1.6),
-        ("BananaBomb", new(-0.36f, -0.1f), 1.7),
+        ("Cluster", new(-0.3f, -0.1f), 1.3),
+        ("BananaBomb", new(-0.3f, -0.1f), 1.35),
         ("QuadLauncher", new(-0.4f, -0.05f), 0.85),
     ];
 

@@ -2,13 +2,15 @@ using System.Numerics;
 using Boomstage.Engine.Core;
 using Boomstage.Engine.Input;
 using Game.Player;
+using Game.UI.MainWindow;
 
 namespace Boomstage.DemoScenes;
 
 /// <summary>
-/// A pointer that plays one drag as soon as the player is asked for a shot: press, a steady pull over a
-/// number of frames, then either a release (the shot) or a hold (the aim stays on screen). A while after the
-/// pull ends game time stops, so a screenshot taken later shows that moment whatever the frame rate.
+/// A pointer that starts the level from the main window (with Enter) and plays one drag as soon as the player
+/// is asked for a shot: press, a steady pull over a number of frames, then either a release (the shot) or a
+/// hold (the aim stays on screen). A while after the pull ends game time stops, so a screenshot taken later
+/// shows that moment whatever the frame rate.
 /// </summary>
 public sealed class ScriptedShotInput : IInputSource
 {
@@ -57,6 +59,22 @@ public sealed class ScriptedShotInput : IInputSource
         var at = from + pull * t;
         if (frame <= PullFrames || !release) contacts.Add(new RawContact(0, true, at));
         else if (frame == PullFrames + 1) contacts.Add(new RawContact(0, false, at));
+    }
+
+    /// <summary>The host's own keys, and Enter while the main window waits, so the level starts by itself.</summary>
+    public void PollKeys(HashSet<string> pressedThisFrame)
+    {
+        screen.PollKeys(pressedThisFrame);
+        if (frame < 0 && Find<MainWindowView>() is { IsWaitingForStart: true }) pressedThisFrame.Add(StartClicker.StartKey);
+    }
+
+    public void PollHeldKeys(HashSet<string> held) => screen.PollHeldKeys(held);
+
+    private T? Find<T>() where T : class
+    {
+        foreach (var scene in runtime.Scenes.LoadedScenes)
+            if (scene.FindComponent<T>() is { } found) return found;
+        return null;
     }
 
     private PlayerView? FindPlayer()

@@ -24,13 +24,15 @@ public sealed class DesktopHost : IDisposable
     private readonly DesktopInputSource input = new();
     private bool windowOpen;
     private bool disposed;
+    private readonly ManualClock? fixedClock;
 
     public DesktopHost(DesktopHostOptions options)
     {
         this.options = options;
+        fixedClock = options.FixedFrameSeconds is null ? null : new ManualClock();
         Runtime = new EngineRuntime(new EngineOptions
         {
-            Clock = new StopwatchClock(),
+            Clock = fixedClock ?? (IClock)new StopwatchClock(),
             DataPath = options.DataPath,
             ContentRoot = options.ContentRoot ?? ContentLocator.Find(),
             Seed = options.Seed,
@@ -122,6 +124,7 @@ public sealed class DesktopHost : IDisposable
             frames++;
             var last = options.Frames is { } limit && frames >= limit;
             if (last && options.ScreenshotPath is not null) Renderer.RequestScreenshot(options.ScreenshotPath);
+            if (fixedClock is not null) fixedClock.Advance(options.FixedFrameSeconds!.Value);
             Runtime.Loop.RunFrame();
             if (last) break;
         }

@@ -20,6 +20,9 @@ public sealed class DesktopHostOptions
     /// <summary>Run this many frames, then quit; empty runs until the window is closed.</summary>
     public int? Frames { get; init; }
 
+    /// <summary>When set, every frame advances game time by exactly this much instead of by the wall clock (replays need it).</summary>
+    public double? FixedFrameSeconds { get; init; }
+
     /// <summary>Write a PNG of the last frame here before quitting.</summary>
     public string? ScreenshotPath { get; init; }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Boomstage.Engine.Mathematics;
 using Boomstage.Engine.Rendering;
 using Boomstage.Engine.Scenes;
@@ -14,6 +15,11 @@ public static class GameSceneContent
     public const string ArmoryName = "Armory";
     public const string SunName = "Sun";
 
+    /// <summary>High and from the camera's left, so characters and towers drop soft shadows to the right.</summary>
+    public static readonly Quaternion SunRotation = Rotations.Euler(50f, 32f, 0f);
+
+    public const float SunIntensity = 0.78f;
+
     public static void Build(Scene scene)
     {
         var camera = new SceneObject(CameraName, scene) { Tag = Camera.MainCameraTag };
@@ -21,10 +27,9 @@ public static class GameSceneContent
         // A soft dark frame round the screen; each environment's backdrop sets its tint.
         camera.AddComponent<VignetteRenderer>().SetTransparency(1f);
 
-        // High and from the camera's left, so characters and towers drop soft shadows to the right.
         var sun = new SceneObject(SunName, scene).AddComponent<Light>();
-        sun.Transform.Rotation = Rotations.Euler(50f, 32f, 0f);
-        sun.Intensity = 0.78f;
+        sun.Transform.Rotation = SunRotation;
+        sun.Intensity = SunIntensity;
         new SceneObject(ArmoryName, scene).AddComponent<ArmoryView>();
     }
 }

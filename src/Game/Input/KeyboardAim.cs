@@ -33,6 +33,7 @@ public sealed class KeyboardAim : ITickable
     private float angleHeld;
     private float powerHeld;
     private bool fingerDown;
+    private bool listenedLastFrame;
     private Vector2 lastPoint;
 
     public KeyboardAim(CustomPlayerInput playerInput, EngineRuntime runtime, SignalBus signalBus)
@@ -83,8 +84,13 @@ public sealed class KeyboardAim : ITickable
         }
         if (input.KeyPressed("Tab")) signalBus.Fire(new AmmoCycleSignal());
 
-        // The mouse wins: a real drag in progress, or a turn that asks for no shot, leaves the keys alone.
-        if (input.PrimaryPressed || !playerInput.HasPointListeners)
+        // The mouse wins: a real drag in progress, or a turn that asks for no shot, leaves the keys alone. A
+        // shot asked for only during this frame waits for the next: the Enter that started the level from the
+        // main window is still pressed now, and must not fire as well.
+        var listening = playerInput.HasPointListeners;
+        var armed = listening && listenedLastFrame;
+        listenedLastFrame = listening;
+        if (input.PrimaryPressed || !armed)
         {
             fingerDown = false;
             return;

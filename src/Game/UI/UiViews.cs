@@ -1,4 +1,5 @@
 using Game.UI.Framework;
+using Game.UI.GameWindow;
 using Game.UI.LooseWindow;
 using Game.UI.MainWindow;
 using Game.UI.VictoryWindow;
@@ -12,6 +13,7 @@ public static class UiViews
     public static IReadOnlyList<UiViewTemplate> All { get; } =
     [
         UiViewTemplate.Of<MainWindowView>(MainWindowTemplate.Build),
+        UiViewTemplate.Of<GameWindowView>(GameWindowTemplate.Build),
         UiViewTemplate.Of<VictoryWindowView>(VictoryWindowTemplate.Build),
         UiViewTemplate.Of<LooseWindowView>(LooseWindowTemplate.Build),
         UiViewTemplate.Of<PauseMenuView>(PauseWindowsBuilder.BuildPauseMenu),

@@ -1,8 +1,16 @@
+using VarnelCommon.Tests.PlayerInput;
+using Game.Signals;
+using Boomstage.Engine.UI;
+using Boomstage.Engine.Signals;
+using Boomstage.Engine.Scenes;
+using Boomstage.Engine.Hosting;
+using Boomstage.Engine.Core;
 using System.Numerics;
 using Game.Input;
 using Game.Signals.FromUi;
 using Game.Signals.ToUI;
 using Game.Tests.Levels;
+using Game.UI.MainWindow;
 using Game.Weapons;
 using VarnelCommon.PlayerInput.Scripts;
 
@@ -144,5 +152,60 @@ public sealed class KeyboardAimTests
             }
             Assert.Equal(level.SelectedAmmo.Select(a => a.Id).Append(level.SelectedAmmo[0].Id), seen);
         }
+    }
+
+    [Fact]
+    public void Enter_OnTheMainWindow_StartsTheLevel()
+    {
+        using var stage = new LevelFlowStage([("A", LevelTexts.Level(LevelTexts.Stage(shots: 2, blocks: 0)))], physics: true);
+        stage.Pilot.Enabled = false;
+        stage.Start();
+        stage.Host.RunUntil(() => stage.Container.Resolve<MainWindowView>().IsWaitingForStart, 5);
+        Assert.DoesNotContain(nameof(LevelStartedSignal), stage.Fired);
+
+        Tap(stage, "Enter", 1);
+        stage.Host.StepSeconds(1);
+
+        Assert.Contains(nameof(LevelStartedSignal), stage.Fired);
+        // The same press does not also fire at the shot request that opens with the level.
+        Assert.DoesNotContain(nameof(ShootSignal), stage.Fired);
+    }
+
+    private sealed class OpenShotRequest(CustomPlayerInput input, InputEventLog log) : ITickable
+    {
+        public bool Open { get; set; }
+
+        public void Tick()
+        {
+            if (!Open) return;
+            Open = false;
+            input.Subscribe((IInputListener)log);
+            input.Subscribe(new PointsLog(log));
+        }
+    }
+
+    [Fact]
+    public void APressInTheFrameAShotIsFirstAskedFor_DoesNotFireIt_TheNextPressDoes()
+    {
+        using var host = new HeadlessHost();
+        var scene = host.Runtime.Scenes.CreateScene("Ui");
+        var input = new CustomPlayerInput(new SceneObject("UiCamera", scene).AddComponent<UiCamera>(), host.Runtime);
+        input.Inject(new PlayerInputSettings());
+        var bus = new SignalBus(host.Runtime.Log);
+        SignalsInstaller.DeclareAll(bus);
+        var log = new InputEventLog();
+        // Ticked before the keys, as a flow that a key press set going asks for a shot before the keys are read.
+        var request = new OpenShotRequest(input, log);
+        host.Runtime.Loop.AddTickable(request);
+        host.Runtime.Loop.AddTickable(new KeyboardAim(input, host.Runtime, bus));
+
+        request.Open = true;
+        host.Input.PressKey("Enter");
+        host.Step();
+        Assert.Empty(log.Events);
+
+        host.Input.PressKey("Enter");
+        host.Step();
+        Assert.Equal("end", log.Events[^1]);
     }
 }

@@ -102,9 +102,12 @@ internal sealed class LevelFlowStage : IDisposable
         Container.BindInstance(new CameraSettings());
         Container.BindInstance(new PlayerSettings());
         Container.BindInstance(new EnemySettings());
+        Container.BindInstance(new TutorialSettings { firstTimeIdleThreshold = 3 });
         Container.BindInstance(new ProjectileFactory(Container));
         Container.BindInstance<IHaptics>(Haptics);
-        Container.BindInstance<IPlayerInput>(Input(Scene, runtime));
+        var input = Input(Scene, runtime);
+        Container.BindInstance<IPlayerInput>(input);
+        Container.BindInstance(input);
         Container.BindInstance(new InventorySettings { AllAmmo = ammo, DefaultOpenedAmmo = ammo[..ownedAmmo] });
         Container.Bind<GameModel>().AsSingle();
         Container.Bind<SaveableService>().AsSingle();

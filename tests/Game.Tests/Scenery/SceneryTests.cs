@@ -47,6 +47,22 @@ public sealed class SceneryTests
     }
 
     [Fact]
+    public void BatchedBackdrop_DrawsUnlitWithTheSunBakedIn()
+    {
+        var root = SceneryBuilder.Build(Kit, EnvironmentType.Grass, ThreeStages, seed: 5);
+        foreach (var patch in root.GetComponent<AreaBatcher>()!.Patches)
+        {
+            Assert.True(patch.GetComponent<MeshRenderer>()!.SharedMaterial!.Shader.IsUnlit);
+            Assert.Equal(patch.SharedMesh!.VertexCount, patch.SharedMesh.Colors.Length);
+        }
+        var toLight = -Vector3.Transform(Vector3.UnitZ, Game.Gameplay.GameSceneContent.SunRotation);
+        var lit = SceneryShading.Shade(Vector3.Normalize(toLight), toLight, Vector3.One, SceneryBuilder.Ambient);
+        var dark = SceneryShading.Shade(-Vector3.Normalize(toLight), toLight, Vector3.One, SceneryBuilder.Ambient);
+        Assert.True(lit.R > dark.R && lit.G > dark.G);
+        Assert.True(dark.R > 0.2f, "a face away from the sun still gets the sky's light");
+    }
+
+    [Fact]
     public void Backdrop_CoversEveryStageAndOneChunkPastEachEnd()
     {
         var root = SceneryBuilder.Build(Kit, EnvironmentType.Grass, ThreeStages, seed: 1, batch: false);

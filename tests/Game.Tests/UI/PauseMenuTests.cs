@@ -8,6 +8,7 @@ using Game.Gameplay.Levels;
 using Game.Options;
 using Game.Player;
 using Game.Tests.SceneFlow;
+using Game.UI.MainWindow;
 using Game.UI.Pause;
 using VarnelCommon.Tests;
 
@@ -190,5 +191,30 @@ public sealed class PauseMenuTests : IDisposable
         Menu!.QuitButton.Press();
         Host.Step();
         Assert.True(Host.Runtime.QuitRequested);
+    }
+
+    [Fact]
+    public void Enter_InThePauseMenuOverTheMainWindow_PressesTheMenu_NotTheStart()
+    {
+        using var fresh = new SaveFolder();
+        using var second = new GameRun(fresh);
+        second.Pilot.Enabled = false;
+        second.RunUntilPlaying();
+        var host = second.Host;
+        var ui = host.Runtime.Scenes.GetSceneByName("Ui")!;
+        MainWindowView? main = null;
+        host.RunUntil(() => (main = ui.FindComponent<MainWindowView>(includeInactive: true)) is { IsWaitingForStart: true }, 10);
+
+        host.Input.PressKey("Escape");
+        host.Step(2);
+        Assert.True(ui.FindComponent<PauseMenuView>(includeInactive: true)!.SceneObject.ActiveInHierarchy);
+        host.Input.PressKey("Enter");
+        host.Step(2);
+
+        Assert.False(ui.FindComponent<PauseMenuView>(includeInactive: true)!.SceneObject.ActiveInHierarchy);
+        Assert.True(main!.IsWaitingForStart);
+        host.Input.PressKey("Enter");
+        host.Step(2);
+        Assert.False(main.IsWaitingForStart);
     }
 }

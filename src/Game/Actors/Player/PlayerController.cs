@@ -52,7 +52,13 @@ public sealed class PlayerController : BaseController
             if (!await playerView.Shoot(Cancellation)) continue;
             playerModel.IsReadyForShoot = false;
             playerModel.Ammo--;
-            signalBus.Fire(new ShootSignal { AmmoId = levelModel.CurrentAmmo?.Id });
+            signalBus.Fire(new ShootSignal
+            {
+                AmmoId = levelModel.CurrentAmmo?.Id,
+                DragStart = playerView.DragStart,
+                DragEnd = playerView.DragEnd,
+                ReleaseFixedTime = playerView.ReleaseFixedTime,
+            });
             await playerView.ShootEnded(Cancellation);
             signalBus.Fire(new ShootEndedSignal());
             // Not cut short: the pause after a shot always plays out.

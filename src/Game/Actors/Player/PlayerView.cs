@@ -65,6 +65,14 @@ public sealed class PlayerView : Component, IInputFinishedListener, IIMousePoint
 
     public Tween? IkTween { get; private set; }
 
+    /// <summary>The last drag's first and latest points, in screen pixels.</summary>
+    public Vector2 DragStart { get; private set; }
+
+    public Vector2 DragEnd { get; private set; }
+
+    /// <summary>The fixed time at which the last drag's finger lifted.</summary>
+    public double ReleaseFixedTime { get; private set; }
+
     /// <summary>A shot is being asked for and not yet answered.</summary>
     public bool IsAskingForShot => shootTaskSource is { Task.IsCompleted: false };
 
@@ -151,6 +159,7 @@ public sealed class PlayerView : Component, IInputFinishedListener, IIMousePoint
         if (playerModel is not null) playerModel.IsShooting = true;
         InputStarted();
         inputStarted = true;
+        DragStart = pos;
         SetIk(true);
         RequireWeapon().EnableTrajectory(pos);
         MouseDragPositionHandler(pos);
@@ -159,6 +168,7 @@ public sealed class PlayerView : Component, IInputFinishedListener, IIMousePoint
     public void MouseDragPositionHandler(Vector2 pos)
     {
         if (!inputStarted) MouseDownPositionHandler(pos);
+        DragEnd = pos;
         RequireWeapon().OnPlayerDrag(pos);
     }
 
@@ -168,6 +178,7 @@ public sealed class PlayerView : Component, IInputFinishedListener, IIMousePoint
         InputEnded();
         BodyTransform?.Transform.LocalRotateTo(initialBodyRot, BodyReturnSeconds).SetTarget(BodyTransform.Transform);
         if (!inputStarted) return;
+        ReleaseFixedTime = Runtime.Time.FixedTime;
         UnsubscribeInput();
 
         var answer = shootTaskSource;

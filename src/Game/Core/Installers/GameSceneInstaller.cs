@@ -8,6 +8,7 @@ using Game.Gameplay.Levels;
 using Game.Gameplay.Levels.Files;
 using Game.Gameplay.Templates;
 using Game.Persistence.Inventory;
+using Game.Replays;
 using Game.Weapons;
 using Game.Settings;
 
@@ -31,5 +32,6 @@ public sealed class GameSceneInstaller : Installer
         Container.Bind<ProjectileFactory>().AsSingle();
         Container.Bind<ShotWatch>().AsSingle();
         Container.BindInterfacesAndSelfTo<StageSounds>().AsSingle().NonLazy();
+        Container.BindInterfacesAndSelfTo<ReplayRecorder>().AsSingle().NonLazy();
     }
 }

@@ -26,6 +26,7 @@ public sealed class SignalsInstaller : Installer
         bus.DeclareSignal<ShootEndedSignal>(optionalSubscribers: true);
         bus.DeclareSignal<BlockDestroyedSignal>(optionalSubscribers: true);
         bus.DeclareSignal<AmmoCycleSignal>(optionalSubscribers: true);
+        bus.DeclareSignal<LevelShownSignal>(optionalSubscribers: true);
 
         bus.DeclareSignal<CameraShakeSignal>();
         bus.DeclareSignal<EnemyKilledSignal>();

@@ -7,6 +7,7 @@ using Game.Gameplay.Cameras;
 using Game.Gameplay.Levels.Files;
 using Game.Services.Ads;
 using Game.Settings;
+using Game.Signals.ToUI;
 
 namespace Game.Gameplay.Levels;
 
@@ -93,6 +94,7 @@ public sealed class GameRootController : BaseController, IInitializable
             }
             level = next;
             level.SetActive(true);
+            signalBus.Fire(new LevelShownSignal { LevelName = levelName, LevelIndex = gameModel.LevelIndex });
             log.Info("Level " + levelName + " loaded");
             if (covered) _ = FadeIn(cameraView!);
 

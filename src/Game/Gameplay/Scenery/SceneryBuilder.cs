@@ -18,6 +18,9 @@ public static class SceneryBuilder
     /// <summary>Nearest edge of the backdrop, just behind the stage grounds.</summary>
     public const float NearZ = 3f;
 
+    /// <summary>The game scene's ambient light, baked into the backdrop with the sun.</summary>
+    public static readonly Boomstage.Engine.Mathematics.Color Ambient = new(0.46f, 0.5f, 0.6f);
+
     public static SceneObject Build(SceneryKit kit, EnvironmentType environment, IReadOnlyList<Vector3> stageOrigins, int seed, bool batch = true)
     {
         ArgumentNullException.ThrowIfNull(kit);
@@ -50,6 +53,7 @@ public static class SceneryBuilder
             batcher.Settings = new BatchSettings(Colors: true, UV0: true, UV1: false, Pivots: default);
             batcher.Validate();
             batcher.Batch();
+            SceneryShading.Bake(batcher, GameSceneContent.SunRotation, GameSceneContent.SunIntensity, Ambient);
         }
         return root;
     }

@@ -15,9 +15,9 @@ public static class SceneryLook
     {
         vignette.Tint = environment switch
         {
-            EnvironmentType.City => new Color(0.12f, 0.12f, 0.2f, 0.5f),
-            EnvironmentType.Beach => new Color(0.05f, 0.18f, 0.3f, 0.38f),
-            _ => new Color(0.08f, 0.16f, 0.06f, 0.42f),
+            EnvironmentType.City => new Color(0.12f, 0.12f, 0.2f, 0.36f),
+            EnvironmentType.Beach => new Color(0.05f, 0.18f, 0.3f, 0.28f),
+            _ => new Color(0.08f, 0.16f, 0.06f, 0.3f),
         };
         var (top, bottom, fogStart, fogLength) = environment switch
         {

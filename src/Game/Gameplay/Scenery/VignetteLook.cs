@@ -10,7 +10,7 @@ public sealed class VignetteLook : Component
 {
     public Color Tint { get; set; } = new(0.1f, 0.08f, 0.12f, 0.5f);
 
-    public float Width { get; set; } = 0.35f;
+    public float Width { get; set; } = 0.25f;
 
     protected override void Start()
     {

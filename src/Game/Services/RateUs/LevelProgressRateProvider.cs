@@ -1,18 +1,17 @@
+using Game.Gameplay;
 using VarnelCommon.RateUs;
-using VarnelCommon.SaveSystem;
-using VarnelCommon.UserProfile;
 
 namespace Game.Services.RateUs;
 
-/// <summary>Progress for the rating prompt: the saved level index, which is the number of levels won.</summary>
+/// <summary>Progress for the rating prompt: the current level index, which after a win is the number of levels won.</summary>
 public sealed class LevelProgressRateProvider : IRateConditionalProvider
 {
-    private readonly DataContainer dataContainer;
+    private readonly GameModel gameModel;
 
-    public LevelProgressRateProvider(DataContainer dataContainer)
+    public LevelProgressRateProvider(GameModel gameModel)
     {
-        this.dataContainer = dataContainer;
+        this.gameModel = gameModel;
     }
 
-    public int GetConditionalValue() => dataContainer.GetData<UserData>().Level;
+    public int GetConditionalValue() => gameModel.LevelIndex;
 }

@@ -37,14 +37,14 @@ public static class AdOverlayBuilder
         kind.RectTransform.Place(new Vector2(0, 1), new Vector2(62, -170), new Vector2(600, 60));
 
         var timer = Box(overlay, "Timer", Orange, Disc);
-        timer.RectTransform.Place(new Vector2(1, 1), new Vector2(-60, -70), new Vector2(140, 140));
+        timer.RectTransform.Place(new Vector2(1, 1), new Vector2(-220, -70), new Vector2(140, 140));
         var timerLabel = Text(timer.RectTransform, "Seconds", "5", 70, Color.White);
         timerLabel.OutlineWidth = 4;
         timerLabel.OutlineColor = Ink;
         timerLabel.RectTransform.Stretch();
 
         var close = Box(overlay, "Close", Cream, Disc);
-        close.RectTransform.Place(new Vector2(1, 1), new Vector2(-220, -70), new Vector2(140, 140));
+        close.RectTransform.Place(new Vector2(1, 1), new Vector2(-60, -70), new Vector2(140, 140));
         var closeButton = close.SceneObject.AddComponent<Button>();
         var cross = Text(close.RectTransform, "X", "X", 72, Ink);
         cross.RectTransform.Stretch();

@@ -38,7 +38,22 @@ public static class AmmoIcons
         _ => Color.FromHex("#FF8A2A"),
     };
 
-    private static Sprite Paint(string id) => SpritePainter.Shape("ammo-" + id, 128, 128, id switch
+    // Painted white, then coloured in the kind's own colour with a darker rim, so the picture needs no tint.
+    private static Sprite Paint(string id)
+    {
+        var shape = SpritePainter.Shape("ammo-" + id, 128, 128, Shape(id));
+        var colour = ColorOf(new AmmoSetup { Id = id });
+        var pixels = shape.Texture!.Pixels.ToArray();
+        for (var i = 0; i < pixels.Length; i += 4)
+        {
+            pixels[i] = (byte)(colour.R * 255);
+            pixels[i + 1] = (byte)(colour.G * 255);
+            pixels[i + 2] = (byte)(colour.B * 255);
+        }
+        return new Sprite("ammo-" + id, SpriteTexture.FromPixels("ammo-" + id, 128, 128, pixels));
+    }
+
+    private static Func<Vector2, float> Shape(string id) => id switch
     {
         "Grenade" => Grenade,
         "Dynamite" => Dynamite,
@@ -49,7 +64,7 @@ public static class AmmoIcons
         "BananaBomb" => Banana,
         "QuadLauncher" => Quad,
         _ => p => Rocket(p, new Vector2(64, 64), 1f),
-    });
+    };
 
     // A rocket pointing up and to the right, as it leaves the launcher.
     private static float Rocket(Vector2 p, Vector2 centre, float scale)

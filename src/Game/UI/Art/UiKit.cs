@@ -79,13 +79,11 @@ public static class UiKit
         Sprite? icon = null, float textSize = 64)
     {
         var rt = Area(parent, name, anchor, position, size);
+        var button = HitArea(rt);
         var shadow = Fill(rt, "Bevel", Icons.Pill, Darker(color, 0.55f));
         shadow.RectTransform.Stretch(0, 0, 12, -12);
-        var face = rt.SceneObject.AddComponent<Image>();
-        face.Sprite = Icons.Pill;
-        face.Type = ImageType.Sliced;
-        face.Color = color;
-        var button = rt.SceneObject.AddComponent<Button>();
+        // Pressed and disabled tints go on the face; the clear hit picture would show none.
+        button.TargetGraphic = Fill(rt, "Face", Icons.Pill, color);
         if (caption.Length > 0)
         {
             var label = Text(rt, "Caption", caption, textSize, Color.White, Centre, new Vector2(icon is null ? 0 : size.Y * 0.3f, 4),
@@ -105,11 +103,21 @@ public static class UiKit
     public static Button RoundButton(RectTransform parent, string name, Sprite icon, Color color, Vector2 anchor, Vector2 position, float size)
     {
         var rt = Area(parent, name, anchor, position, new Vector2(size));
+        var button = HitArea(rt);
         Image(rt, "Bevel", Icons.Disc, Darker(color, 0.55f), Centre, new Vector2(0, -10), new Vector2(size));
-        var face = rt.SceneObject.AddComponent<Image>();
-        face.Sprite = Icons.Disc;
-        face.Color = color;
+        button.TargetGraphic = Image(rt, "Face", Icons.Disc, color, Centre, Vector2.Zero, new Vector2(size));
         Image(rt, "Icon", icon, Color.White, Centre, Vector2.Zero, new Vector2(size * 0.6f));
+        return button;
+    }
+
+    /// <summary>
+    /// A button on an invisible picture that takes the presses: its look is drawn by children, which
+    /// paint over their parent.
+    /// </summary>
+    public static Button HitArea(RectTransform rt)
+    {
+        var hit = rt.SceneObject.AddComponent<Image>();
+        hit.Color = new Color(0, 0, 0, 0);
         return rt.SceneObject.AddComponent<Button>();
     }
 

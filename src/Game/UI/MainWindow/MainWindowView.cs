@@ -57,6 +57,9 @@ public sealed class MainWindowView : FadeUiView
         return source.Task;
     }
 
+    /// <summary>Starts the level as a press on the start area does; a replay plays the window with it.</summary>
+    public void PressStart() => OnPointerDown();
+
     private void OnPointerDown()
     {
         if (!inited || startSource is not { Task.IsCompleted: false } source) return;

@@ -1,41 +1,37 @@
 using System.Numerics;
+using Boomstage.Engine.Mathematics;
 using Boomstage.Engine.Scenes;
 using Boomstage.Engine.UI;
-using static Game.UI.Pause.PauseLook;
+using Game.UI.Art;
 
 namespace Game.UI.Pause;
 
-/// <summary>Lays out the pause menu and the settings window: a veil over the stage and a panel in the middle.</summary>
+/// <summary>Lays out the pause menu and the settings window with the windows' kit: a veil over the stage and a panel in the middle.</summary>
 public static class PauseWindowsBuilder
 {
-    private static readonly Vector2 Middle = new(0.5f, 0.5f);
-    private static readonly Vector2 Top = new(0.5f, 1f);
-    private static readonly Vector2 Bottom = new(0.5f, 0f);
-
     public static SceneObject BuildPauseMenu()
     {
         var (root, group, veil, panel) = Window("PauseMenu", new Vector2(880, 1280));
-        var view = root.SceneObject.AddComponent<PauseMenuView>();
+        var view = root.AddComponent<PauseMenuView>();
         view.Group = group;
         view.Veil = veil;
-        Title(panel, "PAUSED").RectTransform.Place(Top, new Vector2(0, -120), new Vector2(800, 140));
+        UiKit.Title(panel, "Title", "PAUSED", 104, UiPalette.Orange, UiPalette.Ink, UiKit.Top, new Vector2(0, -120), new Vector2(800, 140));
 
-        view.ResumeButton = MenuButton(panel, "Resume", "RESUME", Green, 0);
-        view.RestartButton = MenuButton(panel, "Restart", "RESTART LEVEL", Orange, 1);
-        view.SettingsButton = MenuButton(panel, "Settings", "SETTINGS", Sky, 2);
-        view.QuitButton = MenuButton(panel, "Quit", "QUIT", Rose, 3);
+        view.ResumeButton = MenuButton(panel, "Resume", "RESUME", UiPalette.Green, 0);
+        view.RestartButton = MenuButton(panel, "Restart", "RESTART LEVEL", UiPalette.Orange, 1);
+        view.SettingsButton = MenuButton(panel, "Settings", "SETTINGS", UiPalette.Sky, 2);
+        view.QuitButton = MenuButton(panel, "Quit", "QUIT", UiPalette.Pink, 3);
 
-        Text(panel, "Hint", "ARROWS + ENTER  ·  ESC TO RESUME", 32, Cream).RectTransform.Place(Bottom, new Vector2(0, 70), new Vector2(700, 60));
-        root.SceneObject.SetActive(false);
-        return root.SceneObject;
+        UiKit.Text(panel, "Hint", "ARROWS + ENTER  ·  ESC TO RESUME", 32, UiPalette.Cream, UiKit.Bottom, new Vector2(0, 70), new Vector2(800, 60));
+        return root;
     }
 
     public static SceneObject BuildSettings()
     {
         var (root, group, _, panel) = Window("Settings", new Vector2(980, 1700));
-        var view = root.SceneObject.AddComponent<SettingsView>();
+        var view = root.AddComponent<SettingsView>();
         view.Group = group;
-        Title(panel, "SETTINGS").RectTransform.Place(Top, new Vector2(0, -110), new Vector2(900, 140));
+        UiKit.Title(panel, "Title", "SETTINGS", 104, UiPalette.Orange, UiPalette.Ink, UiKit.Top, new Vector2(0, -110), new Vector2(900, 140));
 
         view.Master = Volume(panel, "MASTER", 0);
         view.Effects = Volume(panel, "EFFECTS", 1);
@@ -44,39 +40,51 @@ public static class PauseWindowsBuilder
         view.ScreenShake = Switch(panel, "SCREEN SHAKE", 4);
         view.AimAssist = Switch(panel, "AIM ARC", 5);
 
-        view.BackButton = Button(panel, "Back", "BACK", Orange);
-        view.BackButton.GetComponent<RectTransform>()!.Place(Bottom, new Vector2(0, 90), new Vector2(480, 150));
-        root.SceneObject.SetActive(false);
-        return root.SceneObject;
+        view.BackButton = Button(panel, "Back", "BACK", UiPalette.Orange, UiKit.Bottom, new Vector2(0, 90), new Vector2(480, 150));
+        return root;
     }
 
-    private static (RectTransform Root, CanvasGroup Group, RectTransform Veil, RectTransform Panel) Window(string name, Vector2 size)
+    /// <summary>
+    /// A pill button with a darker bevel under it: the bevel and the face are both children of the button, so
+    /// the bevel is drawn first and the face over it (a child always draws over its parent).
+    /// </summary>
+    private static Button Button(RectTransform parent, string name, string caption, Color color, Vector2 anchor, Vector2 position,
+        Vector2 size, float textSize = 64)
     {
-        var root = RectTransform.Create(name);
-        root.Stretch();
-        var group = root.SceneObject.AddComponent<CanvasGroup>();
-        // The veil takes every touch, so nothing under the window reacts while it shows.
-        var veil = Box(root, "Veil", PauseLook.Veil, rounded: false).RectTransform;
-        veil.Stretch();
-        var edge = Box(root, "PanelEdge", Ink).RectTransform;
-        edge.Place(Middle, Vector2.Zero, size + new Vector2(24, 24));
-        var panel = Box(root, "Panel", Panel).RectTransform;
-        panel.Place(Middle, Vector2.Zero, size);
-        return (root, group, veil, panel);
-    }
-
-    private static Button MenuButton(RectTransform panel, string name, string caption, Boomstage.Engine.Mathematics.Color color, int row)
-    {
-        var button = Button(panel, name, caption, color);
-        button.GetComponent<RectTransform>()!.Place(Top, new Vector2(0, -330 - row * 200), new Vector2(640, 160));
+        var rt = UiKit.Area(parent, name, anchor, position, size);
+        var hit = rt.SceneObject.AddComponent<Image>();
+        hit.Color = Color.Clear;
+        UiKit.Fill(rt, "Bevel", Icons.Pill, UiKit.Darker(color, 0.55f)).RectTransform.Stretch(0, 0, 12, 0);
+        var face = UiKit.Fill(rt, "Face", Icons.Pill, color);
+        face.RectTransform.Stretch(0, 0, 0, 12);
+        var button = rt.SceneObject.AddComponent<Button>();
+        button.TargetGraphic = face;
+        var label = UiKit.Text(face.RectTransform, "Caption", caption, textSize, Color.White, UiKit.Centre, new Vector2(0, 2),
+            new Vector2(size.X - 40, size.Y * 0.8f));
+        label.ShadowOffset = new Vector2(0, -5);
+        label.ShadowColor = new Color(0, 0, 0, 0.3f);
         return button;
     }
 
+    private static (SceneObject Root, CanvasGroup Group, RectTransform Veil, RectTransform Panel) Window(string name, Vector2 size)
+    {
+        var (root, group) = UiKit.Window(name);
+        var rt = root.GetComponent<RectTransform>()!;
+        // The veil takes every touch, so nothing under the window reacts while it shows.
+        var veil = UiKit.Veil(rt, UiPalette.Veil).RectTransform;
+        UiKit.Image(rt, "PanelEdge", Icons.Rounded, UiPalette.Ink, UiKit.Centre, Vector2.Zero, size + new Vector2(24, 24));
+        var panel = UiKit.Image(rt, "Panel", Icons.Rounded, UiPalette.Panel, UiKit.Centre, Vector2.Zero, size).RectTransform;
+        return (root, group, veil, panel);
+    }
+
+    private static Button MenuButton(RectTransform panel, string name, string caption, Color color, int row) =>
+        Button(panel, name, caption, color, UiKit.Top, new Vector2(0, -330 - row * 200), new Vector2(640, 160), textSize: 56);
+
     private static RectTransform Row(RectTransform panel, string caption, int row)
     {
-        var card = Box(panel, caption + " row", Card).RectTransform;
-        card.Place(Top, new Vector2(0, -280 - row * 190), new Vector2(900, 160));
-        Text(card, "Name", caption, 44, Cream, TextAnchor.MiddleLeft).RectTransform.Place(new Vector2(0, 0.5f), new Vector2(40, 0), new Vector2(360, 100), new Vector2(0, 0.5f));
+        var card = UiKit.Image(panel, caption + " row", Icons.Rounded, UiPalette.PanelLight, UiKit.Top, new Vector2(0, -280 - row * 190),
+            new Vector2(900, 160)).RectTransform;
+        UiKit.Text(card, "Name", caption, 44, UiPalette.Cream, new Vector2(0, 0.5f), new Vector2(40, 0), new Vector2(300, 100), TextAnchor.MiddleLeft);
         return card;
     }
 
@@ -84,19 +92,14 @@ public static class PauseWindowsBuilder
     {
         var card = Row(panel, caption, row);
         var volume = card.SceneObject.AddComponent<VolumeRow>();
-        var slot = Box(card, "Slot", Ink);
-        slot.RectTransform.Place(new Vector2(0, 0.5f), new Vector2(330, 24), new Vector2(300, 44), new Vector2(0, 0.5f));
-        var bar = Box(slot.RectTransform, "Bar", Green, rounded: false);
-        bar.RectTransform.Stretch(8, 8, 8, 8);
+        var slot = UiKit.Image(card, "Slot", Icons.Rounded, UiPalette.Ink, new Vector2(0, 0.5f), new Vector2(330, 24), new Vector2(300, 44));
+        var bar = UiKit.Fill(slot.RectTransform, "Bar", null, UiPalette.Green, 8);
         bar.Type = ImageType.Filled;
         bar.FillMethod = FillMethod.Horizontal;
         volume.Bar = bar;
-        volume.Value = Text(card, "Value", "100%", 36, Cream);
-        volume.Value.RectTransform.Place(new Vector2(0, 0.5f), new Vector2(480, -38), new Vector2(300, 50));
-        volume.Down = Button(card, "Down", "-", Sky, 64);
-        volume.Down.GetComponent<RectTransform>()!.Place(new Vector2(1, 0.5f), new Vector2(-170, 0), new Vector2(110, 110), Middle);
-        volume.Up = Button(card, "Up", "+", Sky, 64);
-        volume.Up.GetComponent<RectTransform>()!.Place(new Vector2(1, 0.5f), new Vector2(-60, 0), new Vector2(110, 110), Middle);
+        volume.Value = UiKit.Text(card, "Value", "100%", 36, UiPalette.Cream, new Vector2(0, 0.5f), new Vector2(330, -38), new Vector2(300, 50));
+        volume.Down = Button(card, "Down", "-", UiPalette.Sky, new Vector2(1, 0.5f), new Vector2(-150, 0), new Vector2(110, 110), textSize: 64);
+        volume.Up = Button(card, "Up", "+", UiPalette.Sky, new Vector2(1, 0.5f), new Vector2(-30, 0), new Vector2(110, 110), textSize: 64);
         return volume;
     }
 
@@ -104,12 +107,11 @@ public static class PauseWindowsBuilder
     {
         var card = Row(panel, caption, row);
         var toggle = card.SceneObject.AddComponent<SwitchRow>();
-        toggle.Switch = Button(card, "Switch", "", SwitchRow.OnColor);
-        var rect = toggle.Switch.GetComponent<RectTransform>()!;
-        rect.Place(new Vector2(1, 0.5f), new Vector2(-40, 0), new Vector2(240, 110), new Vector2(1, 0.5f));
+        toggle.Switch = Button(card, "Switch", "ON", SwitchRow.OnColor, new Vector2(1, 0.5f), new Vector2(-40, 0), new Vector2(240, 110),
+            textSize: 48);
         toggle.Face = (Image)toggle.Switch.TargetGraphic!;
-        toggle.State = toggle.Face.SceneObject.GetComponentInChildren<Label>(includeInactive: true)!;
-        toggle.Lip = toggle.Switch.SceneObject.Transform.Find("Lip")!.SceneObject.GetComponent<Image>()!;
+        toggle.Lip = toggle.Switch.Transform.Find("Bevel")!.SceneObject.GetComponent<Image>()!;
+        toggle.State = toggle.Switch.SceneObject.GetComponentInChildren<Label>(includeInactive: true)!;
         return toggle;
     }
 }

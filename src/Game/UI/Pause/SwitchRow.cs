@@ -1,14 +1,15 @@
 using Boomstage.Engine.Mathematics;
 using Boomstage.Engine.Scenes;
 using Boomstage.Engine.UI;
+using Game.UI.Art;
 
 namespace Game.UI.Pause;
 
 /// <summary>One on/off setting: a name and a button that shows and flips the state.</summary>
 public sealed class SwitchRow : Component
 {
-    public static readonly Color OnColor = Color.FromHex("#43C46B");
-    public static readonly Color OffColor = Color.FromHex("#6B7191");
+    public static readonly Color OnColor = UiPalette.Green;
+    public static readonly Color OffColor = UiPalette.Grey;
 
     public Button Switch { get; set; } = null!;
 
@@ -28,6 +29,6 @@ public sealed class SwitchRow : Component
         IsOn = isOn;
         State.Text = isOn ? "ON" : "OFF";
         Face.Color = isOn ? OnColor : OffColor;
-        Lip.Color = PauseLook.Darker(Face.Color);
+        Lip.Color = UiKit.Darker(Face.Color, 0.55f);
     }
 }

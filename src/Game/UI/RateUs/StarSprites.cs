@@ -35,12 +35,13 @@ public static class StarSprites
 
     private static Vector2[] Star(int size, float scale)
     {
-        var centre = new Vector2(size / 2f, size * 0.53f);
+        // Texture rows run top to bottom, so the top point is at negative y.
+        var centre = new Vector2(size / 2f, size * 0.545f);
         var points = new Vector2[10];
         for (var k = 0; k < 10; k++)
         {
             var radius = (k % 2 == 0 ? size * 0.48f : size * 0.2f) * scale;
-            var angle = MathF.PI / 2 + k * MathF.PI / 5;
+            var angle = -MathF.PI / 2 + k * MathF.PI / 5;
             points[k] = centre + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius;
         }
         return points;

@@ -5,6 +5,7 @@ using Game.Core.Controllers;
 using Game.Gameplay;
 using Game.Gameplay.Levels;
 using Game.Signals;
+using Game.Signals.FromUi;
 using Game.UI.Framework;
 using Game.UI.Widgets;
 using VarnelCommon.UserProfile;
@@ -57,6 +58,8 @@ public sealed class VictoryWindowController : BaseUiController<VictoryWindowView
 
         var reward = (int)data.MoneyReward;
         if (data.MoneyReward > 0) await View.Animate(Math.Clamp(reward, 0, MaxBanknotes), reward);
+        // The won level is over: a good moment for the rating prompt, which listens for this.
+        SignalBus.Fire(new VictoryWindowClosingSignal());
     }
 
     protected override void OnDispose()

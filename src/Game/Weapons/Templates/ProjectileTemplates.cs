@@ -169,8 +169,8 @@ public static class ProjectileTemplates
         return o;
     }
 
-    /// <summary>A bomb that bursts soon after it lands and scatters six bomblets over a wide patch.</summary>
-    public static SceneObject BuildCluster(LookKit kit, ProjectileLooks looks)
+    /// <summary>A bomb that bursts soon after it lands and scatters its bomblets (six as shipped) over a wide patch.</summary>
+    public static SceneObject BuildCluster(LookKit kit, ProjectileLooks looks, int bomblets = 6)
     {
         var o = Shot("Cluster");
         var body = Body(o, 1.2f, 0.25f);
@@ -180,7 +180,7 @@ public static class ProjectileTemplates
         var cluster = o.AddComponent<ClusterProjectile>();
         cluster.Rb = body;
         cluster.ExplodeEffect = Effect(EffectType.DustSmall, 1.2f);
-        cluster.Fragments = Fragments(kit, o, 6, looks.Bomblet, 0.16f, damage: 12, damageRadius: 1.0f, force: 8f, chain: false);
+        cluster.Fragments = Fragments(kit, o, bomblets, looks.Bomblet, 0.16f, damage: 12, damageRadius: 1.0f, force: 8f, chain: false);
         cluster.SideMaximum = 0.14f;
         cluster.UpMinimum = 0.24f;
         cluster.UpMaximum = 0.32f;

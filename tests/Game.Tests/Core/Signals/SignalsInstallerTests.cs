@@ -20,7 +20,7 @@ public sealed class SignalsInstallerTests : IDisposable
     [
         "PhysicsStoppedSignal", "PhysicsStartedSignal", "VibrationSignal",
         "AllEnemiesDiedSignal", "ShootSignal", "ShootEndedSignal", "BlockDestroyedSignal",
-        "ExplosionSignal", "ProjectileHitSignal", "AmmoCycleSignal",
+        "ExplosionSignal", "ProjectileHitSignal", "AmmoCycleSignal", "LevelShownSignal",
     ];
 
     private readonly HeadlessHost host = new();
@@ -48,7 +48,7 @@ public sealed class SignalsInstallerTests : IDisposable
 
         var warned = host.Log.Messages(LogKind.Warning).ToArray();
         var silent = records.Where(t => !warned.Any(w => w.Contains(t.FullName!.Replace('+', '.') + " was fired", StringComparison.Ordinal)));
-        Assert.Equal(37, records.Length);
+        Assert.Equal(38, records.Length);
         Assert.Equal(records.Length - OptionalSignals.Length, warned.Length);
         Assert.Equal(OptionalSignals.Order(), silent.Select(t => t.Name).Order());
     }

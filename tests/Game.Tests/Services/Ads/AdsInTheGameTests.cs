@@ -49,4 +49,26 @@ public sealed class AdsInTheGameTests : IDisposable
         Assert.Equal(["ad_interstitial_start", "ad_interstitial_show", "ad_rewarded_start", "ad_rewarded_show"], events);
         Assert.Equal(0, run.Host.Runtime.Log.ErrorCount);
     }
+
+    [Fact]
+    public void LostLevel_SkippedForARewardedVideo_MovesOnAndReportsIt()
+    {
+        using var run = new GameRun(folder);
+        var bus = run.Resolve<SignalBus>();
+        var started = 0;
+        bus.Subscribe<StageStartedSignal>(() => started++);
+        run.RunUntilPlaying();
+        run.Host.RunUntil(() => started > 0, 20);
+        var view = run.Project.GetSceneContext("Ui")!.Container.Resolve<Game.UI.LooseWindow.LooseWindowView>();
+
+        bus.Fire(new DebugSignals.LooseStage());
+        run.Host.RunUntil(() => view.IsSkipOffered, 20);
+        view.skipButton.Press();
+        run.Host.RunUntil(() => run.Resolve<Game.Gameplay.GameModel>().LevelIndex == 1, 30);
+
+        var events = ServiceFiles.Analytics(folder.DataPath, "product").Select(l => l.Event).ToList();
+        Assert.Equal(["offer_show_popup", "offer_accept_popup", "ad_rewarded_start", "ad_rewarded_show", "game_skip_level"],
+            events.Where(e => e.StartsWith("offer_", StringComparison.Ordinal) || e.StartsWith("ad_", StringComparison.Ordinal) || e == "game_skip_level"));
+        Assert.Equal(0, run.Host.Runtime.Log.ErrorCount);
+    }
 }

@@ -211,4 +211,21 @@ public sealed class AdsServiceTests : IDisposable
         Assert.True(rig.Run(show));
         Assert.False(overlay.Parts.Overlay.ActiveSelf);
     }
+
+    [Fact]
+    public void ApplicationPause_ReachesTheAdNetwork_AndHoldsTheCountdown()
+    {
+        using var rig = new AdsRig(folder, autoClose: false);
+        _ = rig.Custom.ShowRewarded(Rewarded.ShopCoins);
+        rig.Services.Host.StepSeconds(1);
+
+        rig.Services.Host.SetPaused(true);
+        var elapsed = rig.Sdk.Showing!.Elapsed;
+        rig.Services.Host.StepSeconds(2);
+
+        Assert.True(rig.Sdk.IsPaused);
+        Assert.Equal(elapsed, rig.Sdk.Showing!.Elapsed);
+        rig.Services.Host.SetPaused(false);
+        Assert.False(rig.Sdk.IsPaused);
+    }
 }

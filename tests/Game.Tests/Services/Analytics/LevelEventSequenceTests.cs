@@ -116,6 +116,20 @@ public sealed class LevelEventSequenceTests : IDisposable
     }
 
     [Fact]
+    public void SocialNetwork_ActivatesAgainOnEveryResume()
+    {
+        using var rig = new AnalyticsRig(folder);
+        rig.Host.Step();
+
+        rig.Host.SetPaused(true);
+        rig.Host.SetPaused(false);
+        rig.Host.SetPaused(true);
+        rig.Host.SetPaused(false);
+
+        Assert.Equal(3, rig.Platform.Social.ActivationCount);
+    }
+
+    [Fact]
     public void RegionalPlatformError_IsLoggedAsAnAnalyticsError_AndTheOtherNetworksStillGetTheEvent()
     {
         using var rig = new AnalyticsRig(folder);

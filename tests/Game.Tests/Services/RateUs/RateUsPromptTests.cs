@@ -30,6 +30,32 @@ public sealed class RateUsPromptTests : IDisposable
     }
 
     [Fact]
+    public void WinningTheLevelThatReachesTheThreshold_AsksAsTheVictoryWindowCloses()
+    {
+        using var run = Playing(1, threshold: 2);
+        var bus = run.Resolve<SignalBus>();
+        var started = 0;
+        bus.Subscribe<Game.Signals.ToUI.StageStartedSignal>(() => started++);
+        var prompt = Ui<RateUsPopupView>(run);
+        var closed = false;
+        bus.Subscribe<VictoryWindowClosingSignal>(() => closed = true);
+
+        // Every stage is won as it starts; the run's pilot presses the victory window's button as soon as it is live.
+        var won = 0;
+        run.Host.RunUntil(() =>
+        {
+            if (won < started)
+            {
+                won = started;
+                bus.Fire(new Game.Signals.Debug.DebugSignals.WinStage());
+            }
+            return closed;
+        }, 60);
+
+        Assert.True(prompt.IsShown);
+    }
+
+    [Fact]
     public void ThreeStars_CloseWithoutTheStore_AndTheNextWinAsksAgain()
     {
         using var run = Playing(2);

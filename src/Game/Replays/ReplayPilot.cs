@@ -1,0 +1,114 @@
+using System.Numerics;
+using Boomstage.Engine.Core;
+using Boomstage.Engine.Injection;
+using Boomstage.Engine.Injection.Contexts;
+using Game.Gameplay;
+using Game.Gameplay.Levels;
+using Game.Input;
+using Game.Persistence.Inventory;
+using Game.Player;
+using Game.UI.MainWindow;
+
+namespace Game.Replays;
+
+/// <summary>
+/// Plays a replay's shots into the running game: starts the level from its main window, and gives each shot
+/// to the stage's player at the fixed step it was released on, through the same touch handlers a drag reaches.
+/// Works the same under the headless host and in the window.
+/// </summary>
+public sealed class ReplayPilot : ITickable
+{
+    private readonly LevelReplay replay;
+    private readonly ProjectContext project;
+    private readonly EngineRuntime runtime;
+    private readonly List<string> problems = new();
+    private ReplayRecorder? recorder;
+    private MainWindowView? mainWindow;
+    private int next;
+
+    public ReplayPilot(LevelReplay replay, ProjectContext project, EngineRuntime runtime)
+    {
+        this.replay = replay;
+        this.project = project;
+        this.runtime = runtime;
+    }
+
+    /// <summary>The game scene's recorder, once that scene runs.</summary>
+    public ReplayRecorder? Recorder => recorder;
+
+    /// <summary>True once the replayed level has ended and its outcome is in <see cref="ReplayRecorder.Last"/>.</summary>
+    public bool Finished => recorder?.Last is { } last && last.Level == replay.Level;
+
+    public int ShotsPlayed => next;
+
+    /// <summary>True once every shot is played and a stage asks for one more: the playback can go no further.</summary>
+    public bool OutOfShots { get; private set; }
+
+    /// <summary>The stage that asked for a shot the replay does not have.</summary>
+    public int OutOfShotsStage { get; private set; }
+
+    /// <summary>Shots that could not be played as recorded (late, unknown kind), in words.</summary>
+    public IReadOnlyList<string> Problems => problems;
+
+    public void Tick()
+    {
+        if (Finished) return;
+        var game = project.GetSceneContext("Game")?.Container;
+        if (game is null) return;
+        recorder ??= game.Resolve<ReplayRecorder>();
+        mainWindow ??= project.GetSceneContext("Ui")?.Container.Resolve<MainWindowView>();
+        if (mainWindow is { IsWaitingForStart: true } window && window.SceneObject.ActiveInHierarchy) window.PressStart();
+        if (!game.HasBinding<LevelModel>()) return;
+        if (next < replay.Shots.Count) TryShoot(game, replay.Shots[next]);
+        else if (CurrentPlayer(game.Resolve<LevelModel>()) is { IsAskingForShot: true })
+        {
+            OutOfShots = true;
+            OutOfShotsStage = project.Container.Resolve<GameModel>().StageIndex;
+        }
+    }
+
+    private PlayerView? CurrentPlayer(LevelModel levelModel)
+    {
+        var stage = project.Container.Resolve<GameModel>().StageIndex;
+        return stage < levelModel.StagesCount ? levelModel.Stages[stage].GetComponentInChildren<PlayerView>(includeInactive: true) : null;
+    }
+
+    private void TryShoot(DiContainer game, ShotRecord shot)
+    {
+        var levelModel = game.Resolve<LevelModel>();
+        if (project.Container.Resolve<GameModel>().StageIndex != shot.Stage) return;
+        var player = CurrentPlayer(levelModel);
+        if (player is null || !player.IsAskingForShot) return;
+        // Step 0 asks for the shot as soon as the stage is ready for it (a hand-written or searched shot).
+        var steps = recorder!.StepsSinceShown;
+        if (steps < shot.Step) return;
+        if (shot.Step > 0 && steps > shot.Step)
+            problems.Add($"Shot {next + 1} (stage {shot.Stage + 1}) was recorded at step {shot.Step} but the stage first asked for it at step {steps}.");
+
+        if (shot.Kind is not null)
+        {
+            var ammo = game.Resolve<InventoryModel>().AllAmmo.FirstOrDefault(a => a.Id == shot.Kind);
+            if (ammo is null) problems.Add($"Shot {next + 1} fired \"{shot.Kind}\", which this build does not know; the current kind was fired instead.");
+            else levelModel.CurrentAmmo = ammo;
+        }
+
+        var (start, end) = DragOf(shot, runtime.Input.ScreenSize);
+        next++;
+        player.MouseDownPositionHandler(start);
+        player.MouseDragPositionHandler(end);
+        player.OnInputFinished();
+    }
+
+    /// <summary>The drag a shot makes on this screen: its angle and power when it has no recorded drag, else the drag scaled to this screen.</summary>
+    public static (Vector2 Start, Vector2 End) DragOf(ShotRecord shot, Vector2 screen)
+    {
+        if (shot is { Angle: { } angle, Power: { } power } && shot.DragStart == shot.DragEnd)
+        {
+            var start = screen / 2f;
+            return (start, KeyboardAim.DragPoint(start, angle, power, screen));
+        }
+        // A drag recorded on another screen is scaled to this one, so it aims the same share of the screen.
+        var scale = shot.ScreenSize.X > 0 && shot.ScreenSize.Y > 0 ? screen / shot.ScreenSize : Vector2.One;
+        return (shot.DragStart * scale, shot.DragEnd * scale);
+    }
+}

@@ -1,0 +1,95 @@
+using Boomstage.Engine.Core;
+using Boomstage.Engine.Hosting;
+using Boomstage.Platform.Device;
+using Game.Core.Boot;
+using Game.Core.Installers;
+using Game.Gameplay.Levels.Files;
+using Game.Settings;
+using VarnelCommon.SaveSystem;
+using VarnelCommon.UserProfile;
+
+namespace Game.Replays;
+
+/// <summary>
+/// Plays a replay in the whole game over a fresh save folder, a frame per fixed step, and compares each
+/// stage's end with the recording. <see cref="Play"/> does it headless; a window host calls
+/// <see cref="Boot"/>, runs frames until <see cref="IsDone"/>, then asks for the <see cref="Result"/>.
+/// </summary>
+public static class ReplayPlayer
+{
+    public const double FrameSeconds = 0.02;
+
+    /// <summary>Game seconds the level may still run after the last shot's step before the playback gives up on it.</summary>
+    public const double SecondsAfterLastShot = 120;
+
+    public static ReplayResult Play(LevelReplay replay, string contentRoot)
+    {
+        var folder = Directory.CreateTempSubdirectory("boomstage-replay-");
+        try
+        {
+            using var host = new HeadlessHost(new HeadlessOptions
+            {
+                DataPath = folder.FullName,
+                ContentRoot = contentRoot,
+                Seed = SeedOf(replay),
+                FrameSeconds = FrameSeconds,
+                ScreenSize = ScreenOf(replay) ?? new HeadlessOptions().ScreenSize,
+                ThrowOnUnhandledError = false,
+            });
+            var pilot = Boot(host.Runtime, replay);
+            long frames = 0;
+            while (!IsDone(pilot, replay, frames))
+            {
+                host.Step();
+                frames++;
+            }
+            return Result(pilot, replay, contentRoot, frames);
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    /// <summary>The screen the first shot was recorded on, so a headless playback aims on the same one.</summary>
+    public static System.Numerics.Vector2? ScreenOf(LevelReplay replay) =>
+        replay.Shots.Count > 0 && replay.Shots[0].ScreenSize is { X: > 0, Y: > 0 } size ? size : null;
+
+    /// <summary>Boots the game into <paramref name="runtime"/> (whose data folder must be a fresh one) at the replay's level, with a pilot playing its shots.</summary>
+    public static ReplayPilot Boot(EngineRuntime runtime, LevelReplay replay)
+    {
+        var project = GameStartup.Boot(runtime, new PlatformInstaller(new ReplayClock(), DeviceInfo.Desktop()));
+        StartAt(project.Container.Resolve<DataContainer>(), project.Container.Resolve<LevelSettings>(), replay.Level);
+        var pilot = new ReplayPilot(replay, project, runtime);
+        runtime.Loop.AddTickable(pilot);
+        return pilot;
+    }
+
+    /// <summary>The recorded seed; a hand-written shot list has none and gets the headless host's usual one.</summary>
+    public static int SeedOf(LevelReplay replay) => replay.Seed ?? 1;
+
+    public static bool IsDone(ReplayPilot pilot, LevelReplay replay, long frames) =>
+        pilot.Finished || pilot.OutOfShots || frames >= MaxFrames(replay);
+
+    public static ReplayResult Result(ReplayPilot pilot, LevelReplay replay, string contentRoot, long frames)
+    {
+        var played = pilot.Recorder?.Last?.Stages ?? pilot.Recorder?.Stages.ToArray() ?? [];
+        var problems = pilot.Problems.ToList();
+        if (pilot.OutOfShots) problems.Add($"The shots ran out: stage {pilot.OutOfShotsStage + 1} asked for one more.");
+        else if (!pilot.Finished)
+            problems.Add($"The level did not end within {MaxFrames(replay)} frames; {pilot.ShotsPlayed} of {replay.Shots.Count} shots were played.");
+        var changes = ReplayCheck.Changes(replay, ReplayFile.HashOfFile(LevelTemplates.FileOf(contentRoot, replay.Level)), ReplayFile.GameVersion);
+        return new ReplayResult(replay, played, changes, problems, ReplayCheck.Differences(replay.Stages, played), frames, pilot.Recorder?.Last);
+    }
+
+    private static long MaxFrames(LevelReplay replay) =>
+        (replay.Shots.Count > 0 ? replay.Shots.Max(s => s.Step) : 0) + (long)((SecondsAfterLastShot + 100) / FrameSeconds);
+
+    // The level loop plays the saved level index; a listed name is found wherever the list now has it.
+    private static void StartAt(DataContainer data, LevelSettings settings, string level)
+    {
+        var index = Array.IndexOf(settings.Levels, level);
+        if (index < 0) throw new ArgumentException($"Level {level} is not in the level list; the replay cannot be played.");
+        data.GetData<UserData>().Level = index;
+    }
+}

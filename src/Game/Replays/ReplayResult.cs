@@ -1,0 +1,34 @@
+namespace Game.Replays;
+
+/// <summary>
+/// A playback's outcome beside its recording: what changed since, what played differently, and each stage's end.
+/// <see cref="Recording"/> is the playback's own recording (with the steps the shots were actually released on).
+/// </summary>
+public sealed record ReplayResult(
+    LevelReplay Recorded,
+    IReadOnlyList<StageOutcome> Played,
+    IReadOnlyList<string> Changes,
+    IReadOnlyList<string> Problems,
+    IReadOnlyList<string> Differences,
+    long Frames,
+    LevelReplay? Recording)
+{
+    /// <summary>Every stage ended exactly as recorded.</summary>
+    public bool Matches => Differences.Count == 0;
+
+    public bool Won => Played.Count > 0 && Played.All(s => s.Won);
+
+    /// <summary>The lines a player or a tool prints: changes first, as the likely cause of any difference.</summary>
+    public IEnumerable<string> Report()
+    {
+        foreach (var change in Changes) yield return change;
+        foreach (var problem in Problems) yield return problem;
+        foreach (var stage in Played) yield return stage.ToString();
+        if (Matches) yield return $"The replay of {Recorded.Level} matches its recording: every stage ended as recorded.";
+        else
+        {
+            yield return $"The replay of {Recorded.Level} does NOT match its recording:";
+            foreach (var difference in Differences) yield return "  " + difference;
+        }
+    }
+}

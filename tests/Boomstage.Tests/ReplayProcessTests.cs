@@ -1,0 +1,51 @@
+using Boomstage.Engine.Core;
+using Game.Replays;
+
+namespace Boomstage.Tests;
+
+/// <summary>A replay recorded in one process plays back to the same stage ends in a fresh one.</summary>
+public sealed class ReplayProcessTests
+{
+    [Fact]
+    public void AReplay_MatchesItsRecording_InAFreshHeadlessProcess()
+    {
+        var content = ContentLocator.Find();
+        var recording = ReplayPlayer.Play(new LevelReplay
+        {
+            Level = "Grass_2",
+            Shots = [new ShotRecord { Stage = 0, Angle = 20, Power = 0.5f }, new ShotRecord { Stage = 1, Angle = 5, Power = 0.3f }, new ShotRecord { Stage = 1, Angle = 5, Power = 0.8f }],
+        }, content).Recording!;
+        var file = Path.Combine(Directory.CreateTempSubdirectory("boomstage-replay-file-").FullName, "Grass_2-1.json");
+        File.WriteAllText(file, ReplayFile.Write(recording));
+        try
+        {
+            var (code, output) = GameProcess.Run(["--replay", file, "--headless"]);
+
+            Assert.True(code == 0, output);
+            foreach (var stage in recording.Stages) Assert.Contains(stage.ToString(), output);
+            Assert.Contains("matches its recording", output);
+        }
+        finally
+        {
+            Directory.Delete(Path.GetDirectoryName(file)!, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void AFileThatIsNotAReplay_IsNamed_AndExitsWithTwo()
+    {
+        var file = Path.GetTempFileName();
+        File.WriteAllText(file, "{}");
+        try
+        {
+            var (code, output) = GameProcess.Run(["--replay", file, "--headless"]);
+
+            Assert.Equal(2, code);
+            Assert.Contains($"{file} is not a replay", output);
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+}
