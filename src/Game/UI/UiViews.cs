@@ -1,3 +1,4 @@
+using Game.UI.ArmoryWindow;
 using Game.UI.Framework;
 using Game.UI.GameWindow;
 using Game.UI.LooseWindow;
@@ -18,5 +19,6 @@ public static class UiViews
         UiViewTemplate.Of<LooseWindowView>(LooseWindowTemplate.Build),
         UiViewTemplate.Of<PauseMenuView>(PauseWindowsBuilder.BuildPauseMenu),
         UiViewTemplate.Of<SettingsView>(PauseWindowsBuilder.BuildSettings),
+        UiViewTemplate.Of<ArmoryWindowView>(ArmoryWindowBuilder.Build),
     ];
 }
