@@ -146,12 +146,14 @@ public static class Program
         return 0;
     }
 
-    // In a window the player closes advertisements; headless, they close themselves once counted down.
+    // In a window the player closes advertisements and the links the player asks for (store page, support mail)
+    // open in the desktop's browser or mail client; headless, ads close themselves and links are only recorded.
     private static PlatformSettings Platform(PlatformSettings settings, LaunchOptions options, bool window) => settings with
     {
         AdsMode = options.AdsMode ?? settings.AdsMode,
         Offline = options.Offline || settings.Offline,
         AdsAutoClose = !window,
+        LaunchUrls = settings.LaunchUrls || window,
     };
 
     // Ctrl+C and a polite kill both end the run the way closing the window does: the frame loop stops,
