@@ -1,3 +1,4 @@
+using Boomstage.Bench.Game;
 using Boomstage.Bench.Physics;
 using Boomstage.Engine.Hosting;
 using Boomstage.Engine.Physics;
@@ -48,6 +49,7 @@ public static class StepRatios
         {
             using var host = new HeadlessHost(new HeadlessOptions { DataPath = data, ThrowOnUnhandledError = false, FrameSeconds = 0.02 });
             GameStartup.Boot(host.Runtime, new PlatformInstaller(TimeProvider.System, DeviceInfo.Desktop()));
+            GameWindows.StartFirstLevel(host);
             PlayerView? player = null;
             host.RunUntil(() => (player = FindPlayer(host)) is { IsAskingForShot: true }, 30);
             host.Step(300);
