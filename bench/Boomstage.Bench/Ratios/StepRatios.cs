@@ -1,3 +1,4 @@
+using Boomstage.Bench.Game;
 using Boomstage.Bench.Physics;
 using Boomstage.Engine.Hosting;
 using Boomstage.Engine.Physics;
@@ -51,6 +52,7 @@ public static class StepRatios
         {
             using var host = new HeadlessHost(new HeadlessOptions { DataPath = data, ThrowOnUnhandledError = false, FrameSeconds = 0.02 });
             GameStartup.Boot(host.Runtime, new PlatformInstaller(TimeProvider.System, DeviceInfo.Desktop()));
+            GameWindows.StartFirstLevel(host);
             PlayerView? player = null;
             // Tap past the level's start screen as a player would.
             var tap = host.Input.ScreenSize * new System.Numerics.Vector2(0.5f, 0.2f);
