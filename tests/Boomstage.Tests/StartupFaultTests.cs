@@ -67,7 +67,8 @@ public sealed class StartupFaultTests : IDisposable
         var data = Path.Combine(dir.FullName, "data");
         var userData = Path.Combine(data, "Saves", "UserData.sav");
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { GameProcess.GameDll, "--headless", "--data-dir", data }) start.ArgumentList.Add(a);
+        // The frame budget only bounds the test should the signal never come; the run is stopped long before it.
+        foreach (var a in new[] { GameProcess.GameDll, "--headless", "--frames", "100000", "--data-dir", data }) start.ArgumentList.Add(a);
         using var game = Process.Start(start)!;
         var errors = game.StandardError.ReadToEndAsync();
         try
@@ -79,7 +80,7 @@ public sealed class StartupFaultTests : IDisposable
             Assert.NotNull(line);
             File.Delete(userData);
 
-            using (var kill = Process.Start("kill", ["-TERM", game.Id.ToString()])) kill.WaitForExit();
+            using (var kill = Process.Start("sh", ["-c", $"kill -TERM {game.Id}"])) kill.WaitForExit();
             var rest = game.StandardOutput.ReadToEnd();
             Assert.True(game.WaitForExit(60_000), "the game did not stop on SIGTERM");
 

@@ -15,13 +15,15 @@ public static class Program
     {
         if (args.Length == 0)
         {
-            Console.WriteLine("LevelLab commands: validate [content folder] | run LEVEL --shots FILE");
+            Console.WriteLine("LevelLab commands: validate [content folder] | run LEVEL --shots FILE [--out REPLAY] | solve [LEVEL...] [--workers N] | pin FOLDER");
             return 0;
         }
         return args[0] switch
         {
             "validate" => Validate(args.Length > 1 ? args[1] : ContentLocator.Find(), Console.Out, Console.Error),
-            "run" => RunCommand.Run(args[1..], ContentLocator.Find(), AnsiConsole.Console),
+            "run" => RunCommand.Run(args[1..], ContentLocator.Find(), Terminal()),
+            "solve" => SolveCommand.Run(args[1..], ContentLocator.Find(), Terminal()),
+            "pin" => PinCommand.Run(args[1..], ContentLocator.Find(), Terminal()),
             _ => Unknown(args[0]),
         };
     }
@@ -91,9 +93,17 @@ public static class Program
         return faults;
     }
 
+    // Tables stay readable in a CI log, whose width the console cannot know.
+    private static IAnsiConsole Terminal()
+    {
+        var console = AnsiConsole.Console;
+        if (System.Console.IsOutputRedirected) console.Profile.Width = 160;
+        return console;
+    }
+
     private static int Unknown(string command)
     {
-        Console.Error.WriteLine($"Unknown command '{command}'. Commands: validate, run.");
+        Console.Error.WriteLine($"Unknown command '{command}'. Commands: validate, run, solve, pin.");
         return 2;
     }
 }

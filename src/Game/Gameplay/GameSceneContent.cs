@@ -30,6 +30,6 @@ public static class GameSceneContent
         var sun = new SceneObject(SunName, scene).AddComponent<Light>();
         sun.Transform.Rotation = SunRotation;
         sun.Intensity = SunIntensity;
-        new SceneObject(ArmoryName, scene).AddComponent<ArmoryView>();
+        ArmorySetBuilder.Build(scene, ArmoryName);
     }
 }

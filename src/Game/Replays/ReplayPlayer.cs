@@ -79,7 +79,8 @@ public static class ReplayPlayer
         else if (!pilot.Finished)
             problems.Add($"The level did not end within {MaxFrames(replay)} frames; {pilot.ShotsPlayed} of {replay.Shots.Count} shots were played.");
         var changes = ReplayCheck.Changes(replay, ReplayFile.HashOfFile(LevelTemplates.FileOf(contentRoot, replay.Level)), ReplayFile.GameVersion);
-        return new ReplayResult(replay, played, changes, problems, ReplayCheck.Differences(replay.Stages, played), frames, pilot.Recorder?.Last);
+        return new ReplayResult(replay, played, changes, problems, ReplayCheck.Differences(replay.Stages, played), frames, pilot.Recorder?.Last,
+            pilot.Recorder?.OpenStageKills ?? 0);
     }
 
     private static long MaxFrames(LevelReplay replay) =>

@@ -1,3 +1,5 @@
+using Game.UI.AmmoChoice;
+using Game.UI.ArmoryWindow;
 using Game.UI.Framework;
 using Game.UI.GameWindow;
 using Game.UI.LooseWindow;
@@ -14,9 +16,11 @@ public static class UiViews
     [
         UiViewTemplate.Of<MainWindowView>(MainWindowTemplate.Build),
         UiViewTemplate.Of<GameWindowView>(GameWindowTemplate.Build),
+        UiViewTemplate.Of<AmmoChoiceView>(AmmoChoiceTemplate.Build),
         UiViewTemplate.Of<VictoryWindowView>(VictoryWindowTemplate.Build),
         UiViewTemplate.Of<LooseWindowView>(LooseWindowTemplate.Build),
         UiViewTemplate.Of<PauseMenuView>(PauseWindowsBuilder.BuildPauseMenu),
         UiViewTemplate.Of<SettingsView>(PauseWindowsBuilder.BuildSettings),
+        UiViewTemplate.Of<ArmoryWindowView>(ArmoryWindowBuilder.Build),
     ];
 }

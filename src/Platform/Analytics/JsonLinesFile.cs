@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using System.Text.Encodings.Web;
 using System.Text.Json;
 
 namespace Boomstage.Platform.Analytics;
@@ -10,6 +11,9 @@ namespace Boomstage.Platform.Analytics;
 /// </summary>
 public sealed class JsonLinesFile : IDisposable
 {
+    // Quotes and non-ASCII text stay readable; the lines are read by tools, never put into a web page.
+    private static readonly JsonWriterOptions WriterOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
     private readonly object gate = new();
     private readonly TimeProvider clock;
     private readonly MemoryStream line = new();
@@ -30,7 +34,7 @@ public sealed class JsonLinesFile : IDisposable
         lock (gate)
         {
             line.SetLength(0);
-            using (var json = new Utf8JsonWriter(line))
+            using (var json = new Utf8JsonWriter(line, WriterOptions))
             {
                 json.WriteStartObject();
                 json.WriteString("event", eventName);

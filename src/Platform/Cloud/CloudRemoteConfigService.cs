@@ -25,13 +25,18 @@ public sealed class CloudRemoteConfigService
         this.activePath = activePath;
         this.http = http;
         if (url.Length > 0)
-            endpoint = EndpointPolicy.TryParse(url, out var uri)
-                ? uri
-                : throw new ArgumentException($"Remote configuration address '{url}' is neither https nor this machine.", nameof(url));
+        {
+            // A refused address leaves the game on its local values, as no address does; the owner logs why.
+            if (EndpointPolicy.TryParse(url, out var uri)) endpoint = uri;
+            else Refused = $"Remote configuration address '{url}' is neither https nor this machine; it is not used.";
+        }
         LoadActive();
     }
 
     public bool HasEndpoint => endpoint is not null;
+
+    /// <summary>Why the configured address is not used, when it was refused.</summary>
+    public string? Refused { get; }
 
     /// <summary>How many requests reached the server; tests read it.</summary>
     public int RequestCount { get; private set; }

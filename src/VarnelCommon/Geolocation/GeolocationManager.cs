@@ -23,6 +23,9 @@ public sealed class GeolocationManager : IDisposable
         baseUrl = settings.GeolocationUrl;
     }
 
+    /// <summary>Whether an address is set at all; without one a lookup fails at once and sends nothing.</summary>
+    public bool HasService => baseUrl.Length > 0;
+
     /// <summary>The last lookup started, if any.</summary>
     public IGeoDataAsyncHandler? Lookup => _geoData;
 

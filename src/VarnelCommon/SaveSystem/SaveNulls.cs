@@ -6,7 +6,8 @@ namespace VarnelCommon.SaveSystem;
 /// <summary>
 /// After a read: a null where a record keeps a collection becomes an empty one, and null entries are dropped
 /// from lists and dictionaries, so code that walks a record never meets a null a file put there. A member whose
-/// first-run value is null itself stays as the file says.
+/// first-run value is null itself stays as the file says (records without a parameterless constructor have no
+/// first-run copy to ask, and get empty collections throughout).
 /// </summary>
 internal static class SaveNulls
 {
@@ -29,7 +30,9 @@ internal static class SaveNulls
             var defaultValue = defaults is null ? null : provider.GetValue(defaults);
             if (value is null)
             {
-                if (defaultValue is not null && IsCollection(type) && EmptyOf(type) is { } empty) provider.SetValue(target, empty);
+                // Without a first-run copy to ask (no parameterless constructor), a collection is never null.
+                if ((defaults is null || defaultValue is not null) && IsCollection(type) && EmptyOf(type) is { } empty)
+                    provider.SetValue(target, empty);
                 continue;
             }
             if (value is Array array) provider.SetValue(target, WithoutNulls(array));

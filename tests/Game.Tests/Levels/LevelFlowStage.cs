@@ -11,6 +11,7 @@ using Game.Core.Controllers;
 using Game.Enemy;
 using Game.Gameplay;
 using Game.Gameplay.Armory;
+using Game.UI.ArmoryWindow;
 using Game.Gameplay.Cameras;
 using Game.Gameplay.Levels;
 using Game.Gameplay.Levels.Files;
@@ -30,6 +31,7 @@ using Game.Persistence.Inventory;
 using Game.Player;
 using Game.Services.Ads;
 using Game.Signals;
+using Game.Signals.Analytics;
 using Game.Signals.FromUi;
 using Game.Signals.ToUI;
 using VarnelCommon.SaveSystem;
@@ -54,7 +56,7 @@ internal sealed class LevelFlowStage : IDisposable
     private readonly List<string> fired = new();
 
     public LevelFlowStage(IReadOnlyList<(string Name, string? Json)> levels, int savedLevel = 0, int ownedAmmo = 2,
-        string? armoryAfter = null, bool physics = false, string[]? ammoIds = null)
+        string? armoryAfter = null, bool physics = false, string[]? ammoIds = null, int[]? ammoPrices = null)
     {
         Host = new HeadlessHost(new HeadlessOptions { FrameSeconds = Frame });
         var runtime = Host.Runtime;
@@ -72,7 +74,7 @@ internal sealed class LevelFlowStage : IDisposable
         Record();
 
         var ammo = (ammoIds ?? Enumerable.Range(0, 4).Select(i => "Ammo" + i).ToArray())
-            .Select((id, i) => new AmmoSetup { Id = id, Price = i * 100, ProjectileTemplate = ProjectileTemplates.Rocket }).ToArray();
+            .Select((id, i) => new AmmoSetup { Id = id, Price = ammoPrices?[i] ?? i * 100, ProjectileTemplate = ProjectileTemplates.Rocket }).ToArray();
         Settings = new LevelSettings
         {
             Levels = levels.Select(l => l.Name).ToArray(),
@@ -131,6 +133,15 @@ internal sealed class LevelFlowStage : IDisposable
     }
 
     public HeadlessHost Host { get; }
+
+    public ArmoryWindowView ArmoryWindow => Container.Resolve<ArmoryWindowView>();
+
+    /// <summary>Waits for the armory window's leave button to come alive and presses it.</summary>
+    public void LeaveArmory(double maxSeconds = 10)
+    {
+        Host.RunUntil(() => ArmoryWindow.SceneObject.ActiveInHierarchy && ArmoryWindow.thanksButton.IsInteractable(), maxSeconds);
+        ArmoryWindow.thanksButton.Press();
+    }
 
     public Scene Scene { get; }
 
@@ -258,6 +269,7 @@ internal sealed class LevelFlowStage : IDisposable
         On<GameStartedSignal>(); On<AllEnemiesDiedSignal>(); On<StageEndingSignal>(); On<StageEndedSignal>();
         On<PhysicsStartedSignal>(); On<PhysicsStoppedSignal>(); On<ShootSignal>(); On<ShootEndedSignal>();
         On<EnemyKilledSignal>(); On<RestartPressedSignal>(); On<CameraShakeSignal>();
+        On<AnalyticsSignals.ShopOpen>(); On<AnalyticsSignals.ShopClose>(); On<ArmoryGettedSignal>();
     }
 
     private void On<T>() => Bus.Subscribe<T>(_ => fired.Add(typeof(T).Name));

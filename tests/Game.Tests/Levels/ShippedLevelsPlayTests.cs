@@ -31,6 +31,7 @@ public sealed class ShippedLevelsPlayTests
             }
         }
 
+        stage.LeaveArmory();
         stage.Host.RunUntil(() => stage.LogLines.Count(l => l == "Level Grass_1 loaded") == 2, 15);
         Assert.True(stage.Container.HasBinding<ArmoryController>());
         Assert.Equal(0, stage.SavedLevel);

@@ -69,6 +69,17 @@ public sealed class SaveRoundTripTests : IDisposable
         Assert.Equal(["cap"], data.EquippedItemIds.Keys);
     }
 
+    [Fact]
+    public void NullCollection_OfARecordWithoutAPlainConstructor_ReadsAsEmpty()
+    {
+        folder.Write("ClockedRecord.sav", """{ "$type": "VarnelCommon.Tests.SaveSystem.ClockedRecord, VarnelCommon.Tests", "Counts": null }""");
+
+        var record = folder.NewContainer().RegisterSaveable(new SaveSystem.ClockedRecord(folder.Clock)).GetData<SaveSystem.ClockedRecord>();
+
+        Assert.Empty(record.Counts);
+        Assert.DoesNotContain(folder.Lines.Entries, e => e.Kind >= LogKind.Error);
+    }
+
     private static string Snapshot(VarnelCommon.SaveSystem.DataContainer container) =>
         container.GetData<UserData>().SerializeData() + container.GetData<UserInventory>().SerializeData();
 }

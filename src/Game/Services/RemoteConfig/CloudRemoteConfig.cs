@@ -80,7 +80,8 @@ public sealed class CloudRemoteConfig : IRemoteConfigProvider, IDisposable
     {
         try
         {
-            if (disposed) return false;
+            // No server set: the local values stay, and there is nothing to report each time.
+            if (disposed || !Remote.HasEndpoint) return false;
             await Remote.FetchAsync(TimeSpan.Zero, shutdown.Token).ConfigureAwait(false);
             await Remote.ActivateAsync().ConfigureAwait(false);
             return true;

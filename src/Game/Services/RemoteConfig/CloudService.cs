@@ -70,7 +70,12 @@ public sealed class CloudService : IInitializable
 
     public CloudSdk Sdk => sdk;
 
-    public void Initialize() => StartTask = sdk.CheckAndFixDependenciesAsync().ContinueWith(OnDependenciesChecked, TaskScheduler.Default);
+    public void Initialize()
+    {
+        if (sdk.RemoteConfig.Refused is { } refused) log.Error(refused);
+        else if (!sdk.RemoteConfig.HasEndpoint) log.Info("No remote configuration server is set; the local values are used.");
+        StartTask = sdk.CheckAndFixDependenciesAsync().ContinueWith(OnDependenciesChecked, TaskScheduler.Default);
+    }
 
     public void LogEvent(string eventName, IReadOnlyList<CloudParameter> parameters) => sdk.Analytics.LogEvent(eventName, parameters);
 

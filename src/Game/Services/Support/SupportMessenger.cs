@@ -62,7 +62,7 @@ public abstract class SupportMessenger : IInitializable
         + "Device: " + device.DeviceModel + "\n"
         + GetDeviceVersionDescription() + "\n"
         + "App version: " + appVersion.Text + "\n"
-        + "Region: " + geolocationManager.CountryCode + "\n"
+        + "Region: " + (geolocationManager.CountryCode is { Length: > 0 } code ? code : GeolocationManager.NotAvailable) + "\n"
         + "Advertising ID: " + advertisingId + "\n";
 
     public abstract void OpenMessenger(string email, string subject, string body);
@@ -71,21 +71,32 @@ public abstract class SupportMessenger : IInitializable
 
     private async Task InitializeAsync()
     {
+        // No service set (the default): nothing is asked and the region is simply unknown.
+        if (geolocationManager.HasService) await LookUpCountry();
+
+        if (!advertisingIdentifier.Request(OnAdvertisingId)) advertisingId = NoAdvertisingId;
+        initializationTask.TrySetResult(true);
+    }
+
+    private async Task LookUpCountry()
+    {
         try
         {
             var lookup = geolocationManager.GetIpGeoData().RequestGeoDataAsync();
             var timeout = scheduler.DelayUnscaled(GeolocationTimeoutSeconds);
             if (await Task.WhenAny(lookup, timeout) == lookup) await lookup;
-            else log.Warning($"Geolocation did not answer in {GeolocationTimeoutSeconds} s; the region stays unknown.");
+            else
+            {
+                log.Warning($"Geolocation did not answer in {GeolocationTimeoutSeconds} s; the region stays unknown.");
+                // A late failure of the abandoned lookup is expected; it must not surface as an unobserved error.
+                _ = lookup.ContinueWith(static t => t.Exception, TaskContinuationOptions.OnlyOnFaulted);
+            }
         }
         catch (Exception e) when (e is HttpRequestException or InvalidOperationException or InvalidDataException
                                       or System.Text.Json.JsonException or OperationCanceledException)
         {
             log.Warning("Geolocation failed: " + e.Message);
         }
-
-        if (!advertisingIdentifier.Request(OnAdvertisingId)) advertisingId = NoAdvertisingId;
-        initializationTask.TrySetResult(true);
     }
 
     private void OnAdvertisingId(string id, bool trackingEnabled, string error) => advertisingId = error.Length == 0 ? id : error;

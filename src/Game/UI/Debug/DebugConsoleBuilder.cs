@@ -2,6 +2,7 @@ using System.Numerics;
 using Boomstage.Engine.Mathematics;
 using Boomstage.Engine.UI;
 using Game.Debugging;
+using Game.UI.Widgets;
 using Quests;
 
 namespace Game.UI.Debug;
@@ -10,7 +11,7 @@ namespace Game.UI.Debug;
 public static class DebugConsoleBuilder
 {
     private const float Width = 600;
-    private static readonly QuestLook Look = new();
+    private static readonly WindowLook Look = new();
 
     public static DebugConsoleView Build(RectTransform canvas)
     {
@@ -25,26 +26,26 @@ public static class DebugConsoleBuilder
         column.Padding = new RectOffset(30, 30, 30, 30);
         column.ChildAlignment = TextAnchor.UpperCenter;
 
-        Heading(panel, "DEBUG  (F1)", QuestLook.Orange);
-        Heading(panel, DebugController.GameFlowCategory, QuestLook.Gold);
-        view.WinStageButton = Button(panel, "Win stage", QuestLook.Green);
-        view.LooseStageButton = Button(panel, "Lose stage", QuestLook.Card);
-        view.NextLevelButton = Button(panel, "Next level", QuestLook.Card);
-        view.PrevLevelButton = Button(panel, "Previous level", QuestLook.Card);
-        Heading(panel, DebugController.UiCategory, QuestLook.Gold);
-        view.ToggleUiButton = Button(panel, "Toggle UI", QuestLook.Card);
-        Heading(panel, DebugController.CheatsCategory, QuestLook.Gold);
-        view.AmmoButton = Button(panel, "", QuestLook.Card);
+        Heading(panel, "DEBUG  (F1)", WindowLook.Orange);
+        Heading(panel, DebugController.GameFlowCategory, WindowLook.Gold);
+        view.WinStageButton = Button(panel, "Win stage", WindowLook.Green);
+        view.LooseStageButton = Button(panel, "Lose stage", WindowLook.Card);
+        view.NextLevelButton = Button(panel, "Next level", WindowLook.Card);
+        view.PrevLevelButton = Button(panel, "Previous level", WindowLook.Card);
+        Heading(panel, DebugController.UiCategory, WindowLook.Gold);
+        view.ToggleUiButton = Button(panel, "Toggle UI", WindowLook.Card);
+        Heading(panel, DebugController.CheatsCategory, WindowLook.Gold);
+        view.AmmoButton = Button(panel, "", WindowLook.Card);
         view.AmmoLabel = view.AmmoButton.GetComponentInChildren<Label>(includeInactive: true)!;
-        Heading(panel, DebugController.AdsCategory, QuestLook.Gold);
-        view.AdsButton = Button(panel, "", QuestLook.Card);
+        Heading(panel, DebugController.AdsCategory, WindowLook.Gold);
+        view.AdsButton = Button(panel, "", WindowLook.Card);
         view.AdsLabel = view.AdsButton.GetComponentInChildren<Label>(includeInactive: true)!;
-        Heading(panel, "Quests", QuestLook.Gold);
-        view.AchievementsButton = Button(panel, ExampleQuestContoller.AchievementsButton, QuestLook.Card);
-        view.DailyQuestsButton = Button(panel, ExampleQuestContoller.DailyQuestsButton, QuestLook.Card);
-        view.TestTypeButton = Button(panel, "+  TestType", QuestLook.Card);
-        view.TestType1Button = Button(panel, "+  TestType1", QuestLook.Card);
-        view.CoinsLabel = Heading(panel, ExampleQuestContoller.CoinsPrefix, QuestLook.Cream);
+        Heading(panel, "Quests", WindowLook.Gold);
+        view.AchievementsButton = Button(panel, ExampleQuestContoller.AchievementsButton, WindowLook.Card);
+        view.DailyQuestsButton = Button(panel, ExampleQuestContoller.DailyQuestsButton, WindowLook.Card);
+        view.TestTypeButton = Button(panel, "+  TestType", WindowLook.Card);
+        view.TestType1Button = Button(panel, "+  TestType1", WindowLook.Card);
+        view.CoinsLabel = Heading(panel, ExampleQuestContoller.CoinsPrefix, WindowLook.Cream);
         panel.SceneObject.SetActive(false);
         return view;
     }

@@ -4,6 +4,7 @@ using Boomstage.Engine.Mathematics;
 using Boomstage.Engine.Resources;
 using Boomstage.Engine.Scenes;
 using Boomstage.Engine.UI;
+using Game.UI.Widgets;
 
 namespace Quests;
 
@@ -14,7 +15,7 @@ namespace Quests;
 public static class QuestWindowsBuilder
 {
     private const float RowWidth = 940;
-    private static readonly QuestLook Look = new();
+    private static readonly WindowLook Look = new();
 
     public static void RegisterTemplates(ResourceStore resources)
     {
@@ -38,12 +39,12 @@ public static class QuestWindowsBuilder
         holder.Stretch();
         var root = RectTransform.Create("Root", holder);
         root.Stretch();
-        Look.Box(root, "Dim", QuestLook.Dim, sprite: null).RectTransform.Stretch();
-        var panel = Look.Box(root, "Panel", QuestLook.Panel).RectTransform;
+        Look.Box(root, "Dim", WindowLook.Dim, sprite: null).RectTransform.Stretch();
+        var panel = Look.Box(root, "Panel", WindowLook.Panel).RectTransform;
         panel.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1020, 1760));
-        var heading = Look.Text(panel, "Title", title, 78, QuestLook.Orange);
+        var heading = Look.Text(panel, "Title", title, 78, WindowLook.Orange);
         heading.OutlineWidth = 5;
-        heading.OutlineColor = QuestLook.Ink;
+        heading.OutlineColor = WindowLook.Ink;
         heading.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(0, -90), new Vector2(900, 120));
         var animator = panel.SceneObject.AddComponent<Animator>();
         animator.Controller = PopController(name);
@@ -58,9 +59,9 @@ public static class QuestWindowsBuilder
         window.Root = root;
         window.WindowAnimator = animator;
 
-        var refresh = Look.Text(panel, "RefreshIn", "NEW MISSIONS IN", 36, QuestLook.Cream);
+        var refresh = Look.Text(panel, "RefreshIn", "NEW MISSIONS IN", 36, WindowLook.Cream);
         refresh.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(-120, -190), new Vector2(500, 60));
-        window._timerLabel = Look.Text(panel, "Timer", "00:00:00", 44, QuestLook.Gold);
+        window._timerLabel = Look.Text(panel, "Timer", "00:00:00", 44, WindowLook.Gold);
         window._timerLabel.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(230, -190), new Vector2(260, 60));
 
         window._tasksRect = Look.List(panel, 24);
@@ -68,22 +69,22 @@ public static class QuestWindowsBuilder
 
         window._extraRewardContainer = BuildExtraReward(panel);
         window._currentMoneyIcon = window._extraRewardContainer._enableCoins;
-        window._backButton = Look.Button(panel, "BACK", QuestLook.Orange);
+        window._backButton = Look.Button(panel, "BACK", WindowLook.Orange);
         window._backButton.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0), new Vector2(0, 100), new Vector2(420, 130));
     }
 
     private static ExtraRewardContainer BuildExtraReward(RectTransform panel)
     {
-        var card = Look.Box(panel, "ExtraReward", QuestLook.Card).RectTransform;
+        var card = Look.Box(panel, "ExtraReward", WindowLook.Card).RectTransform;
         card.Place(new Vector2(0.5f, 0), new Vector2(0, 300), new Vector2(RowWidth, 260), new Vector2(0.5f, 0));
         var extra = card.SceneObject.AddComponent<ExtraRewardContainer>();
         extra._disableBackground = Overlay(card);
-        extra._enableHeader = Header(card, "ALL MISSIONS BONUS", QuestLook.Gold);
-        extra._disableHeader = Header(card, "BONUS COLLECTED", QuestLook.Grey);
-        extra._maskableProgress = RowBar(card, QuestLook.Gold, -140);
-        extra._disableProgress = RowBar(card, QuestLook.Grey, -140);
+        extra._enableHeader = Header(card, "ALL MISSIONS BONUS", WindowLook.Gold);
+        extra._disableHeader = Header(card, "BONUS COLLECTED", WindowLook.Grey);
+        extra._maskableProgress = RowBar(card, WindowLook.Gold, -140);
+        extra._disableProgress = RowBar(card, WindowLook.Grey, -140);
         (extra._enableCoins, extra._rewardValue) = Reward(card, "Coins", Color.White);
-        (extra._disableCoins, extra._rewardDisableValue) = Reward(card, "CoinsDone", QuestLook.Grey);
+        (extra._disableCoins, extra._rewardDisableValue) = Reward(card, "CoinsDone", WindowLook.Grey);
         extra._claimExtraButton = ClaimButton(card);
         extra._claimExtraDisableButton = DisabledButton(card);
         extra._checkMark = CheckMark(card);
@@ -98,7 +99,7 @@ public static class QuestWindowsBuilder
         window.WindowAnimator = animator;
         window._achievementsRect = Look.List(panel, 24);
         window._achievementsRect.GetComponent<RectTransform>()!.Stretch(40, 40, 190, 260);
-        window._backButton = Look.Button(panel, "BACK", QuestLook.Orange);
+        window._backButton = Look.Button(panel, "BACK", WindowLook.Orange);
         window._backButton.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0), new Vector2(0, 100), new Vector2(420, 130));
     }
 
@@ -106,18 +107,18 @@ public static class QuestWindowsBuilder
     {
         var holder = RectTransform.Create("QuestNotification", canvas);
         holder.Stretch();
-        var banner = Look.Box(holder, "Banner", QuestLook.Ink).RectTransform;
+        var banner = Look.Box(holder, "Banner", WindowLook.Ink).RectTransform;
         banner.Place(new Vector2(0.5f, 1), new Vector2(0, -260), new Vector2(1000, 230));
         var view = holder.SceneObject.AddComponent<QuestNotificationView>();
         view.Root = banner.SceneObject;
-        var edge = Look.Box(banner, "Edge", QuestLook.Gold);
+        var edge = Look.Box(banner, "Edge", WindowLook.Gold);
         edge.RectTransform.Stretch(0, 0, 0, 0);
         edge.Color = new Color(1f, 0.78f, 0.24f, 0.25f);
-        view._achievementIcon = Icon(banner, "AchievementIcon", QuestLook.Gold);
-        view._dailyIcon = Icon(banner, "DailyIcon", QuestLook.Green);
-        view._header = Look.Text(banner, "Header", "", 52, QuestLook.Gold, TextAnchor.MiddleLeft);
+        view._achievementIcon = Icon(banner, "AchievementIcon", WindowLook.Gold);
+        view._dailyIcon = Icon(banner, "DailyIcon", WindowLook.Green);
+        view._header = Look.Text(banner, "Header", "", 52, WindowLook.Gold, TextAnchor.MiddleLeft);
         view._header.RectTransform.Place(new Vector2(0, 1), new Vector2(220, -70), new Vector2(740, 80), new Vector2(0, 0.5f));
-        view._description = Look.Text(banner, "Description", "", 40, QuestLook.Cream, TextAnchor.MiddleLeft);
+        view._description = Look.Text(banner, "Description", "", 40, WindowLook.Cream, TextAnchor.MiddleLeft);
         view._description.RectTransform.Place(new Vector2(0, 0), new Vector2(220, 70), new Vector2(740, 90), new Vector2(0, 0.5f));
         view._animator = banner.SceneObject.AddComponent<Animator>();
         view._animator.Controller = BannerController();
@@ -130,10 +131,10 @@ public static class QuestWindowsBuilder
         var item = row.SceneObject.AddComponent<DailyQuestItem>();
         item._disableBackground = Overlay(row);
         item._description = Description(row);
-        item._maskableProgress = RowBar(row, QuestLook.Green, -150);
-        item._disableProgress = RowBar(row, QuestLook.Grey, -150);
+        item._maskableProgress = RowBar(row, WindowLook.Green, -150);
+        item._disableProgress = RowBar(row, WindowLook.Grey, -150);
         (item._enableCoinIcon, item._rewardLabel) = Reward(row, "Coins", Color.White);
-        item._disableCoinIcon = Reward(row, "CoinsDone", QuestLook.Grey).Icon;
+        item._disableCoinIcon = Reward(row, "CoinsDone", WindowLook.Grey).Icon;
         item._claimButton = ClaimButton(row);
         item._disableClaimButton = DisabledButton(row);
         item._checkRoot = CheckMark(row);
@@ -146,10 +147,10 @@ public static class QuestWindowsBuilder
         var item = row.SceneObject.AddComponent<AchievementItem>();
         item._disabledBackground = Overlay(row);
         item._description = Description(row);
-        item._maskableProgress = RowBar(row, QuestLook.Orange, -150);
-        item._disabledProgress = RowBar(row, QuestLook.Grey, -150);
+        item._maskableProgress = RowBar(row, WindowLook.Orange, -150);
+        item._disabledProgress = RowBar(row, WindowLook.Grey, -150);
         (item._coinIcon, item._rewardLabel) = Reward(row, "Coins", Color.White);
-        item._disabledCoinIcon = Reward(row, "CoinsDone", QuestLook.Grey).Icon;
+        item._disabledCoinIcon = Reward(row, "CoinsDone", WindowLook.Grey).Icon;
         item._claimButton = ClaimButton(row);
         item._disabledClaimButton = DisabledButton(row);
         item._completeAchievementRoot = CheckMark(row);
@@ -163,7 +164,7 @@ public static class QuestWindowsBuilder
         var background = row.SceneObject.AddComponent<Image>();
         background.Sprite = Look.Rounded;
         background.Type = ImageType.Sliced;
-        background.Color = QuestLook.Card;
+        background.Color = WindowLook.Card;
         return row;
     }
 
@@ -185,7 +186,7 @@ public static class QuestWindowsBuilder
 
     private static Label Description(RectTransform row)
     {
-        var label = Look.Text(row, "Description", "", 42, QuestLook.Cream, TextAnchor.MiddleLeft);
+        var label = Look.Text(row, "Description", "", 42, WindowLook.Cream, TextAnchor.MiddleLeft);
         label.RectTransform.Place(new Vector2(0, 1), new Vector2(40, -62), new Vector2(440, 100), new Vector2(0, 0.5f));
         label.AutoSize = true;
         return label;
@@ -201,24 +202,24 @@ public static class QuestWindowsBuilder
 
     private static (SceneObject Icon, Label Amount) Reward(RectTransform row, string name, Color tint)
     {
-        var icon = Look.Box(row, name, QuestLook.Gold, Look.Disc);
+        var icon = Look.Box(row, name, WindowLook.Gold, Look.Disc);
         icon.RectTransform.Place(new Vector2(1, 0.5f), new Vector2(-400, 0), new Vector2(70, 70));
-        icon.Color = tint == Color.White ? QuestLook.Gold : tint;
-        var amount = Look.Text(icon.RectTransform, "Amount", "0", 44, tint == Color.White ? QuestLook.Cream : tint, TextAnchor.MiddleLeft);
+        icon.Color = tint == Color.White ? WindowLook.Gold : tint;
+        var amount = Look.Text(icon.RectTransform, "Amount", "0", 44, tint == Color.White ? WindowLook.Cream : tint, TextAnchor.MiddleLeft);
         amount.RectTransform.Place(new Vector2(1, 0.5f), new Vector2(14, 0), new Vector2(110, 70), new Vector2(0, 0.5f));
         return (icon.SceneObject, amount);
     }
 
     private static Button ClaimButton(RectTransform row)
     {
-        var button = Look.Button(row, "CLAIM", QuestLook.Green);
+        var button = Look.Button(row, "CLAIM", WindowLook.Green);
         button.GetComponent<RectTransform>()!.Place(new Vector2(1, 0.5f), new Vector2(-30, 0), new Vector2(230, 100), new Vector2(1, 0.5f));
         return button;
     }
 
     private static SceneObject DisabledButton(RectTransform row)
     {
-        var box = Look.Box(row, "Locked", QuestLook.Grey);
+        var box = Look.Box(row, "Locked", WindowLook.Grey);
         box.RectTransform.Place(new Vector2(1, 0.5f), new Vector2(-30, 0), new Vector2(230, 100), new Vector2(1, 0.5f));
         Look.Text(box.RectTransform, "Label", "CLAIM", 44, new Color(1, 1, 1, 0.45f)).RectTransform.Stretch();
         return box.SceneObject;
@@ -226,7 +227,7 @@ public static class QuestWindowsBuilder
 
     private static SceneObject CheckMark(RectTransform row)
     {
-        var disc = Look.Box(row, "Check", QuestLook.Green, Look.Disc);
+        var disc = Look.Box(row, "Check", WindowLook.Green, Look.Disc);
         disc.RectTransform.Place(new Vector2(1, 0.5f), new Vector2(-95, 0), new Vector2(100, 100), new Vector2(1, 0.5f));
         Look.Box(disc.RectTransform, "Mark", Color.White, Look.Check).RectTransform.Stretch(14, 14, 14, 14);
         return disc.SceneObject;
@@ -236,7 +237,7 @@ public static class QuestWindowsBuilder
     {
         var disc = Look.Box(banner, name, color, Look.Disc);
         disc.RectTransform.Place(new Vector2(0, 0.5f), new Vector2(110, 0), new Vector2(150, 150));
-        Look.Box(disc.RectTransform, "Mark", QuestLook.Ink, Look.Check).RectTransform.Stretch(30, 30, 30, 30);
+        Look.Box(disc.RectTransform, "Mark", WindowLook.Ink, Look.Check).RectTransform.Stretch(30, 30, 30, 30);
         return disc.SceneObject;
     }
 

@@ -28,6 +28,9 @@ public sealed class Banknote : Component
     private Vector3 target;
     private bool isActive;
 
+    /// <summary>The note leaves its place beside the reward for the balance (its swish).</summary>
+    public event Action FlightStarted = delegate { };
+
     public async Task Animate(float baseAppearTime, float baseFlightTime, Vector3 flightTarget, float canvasScale, CancellationToken cancellationToken)
     {
         var random = Runtime.Random;
@@ -62,6 +65,7 @@ public sealed class Banknote : Component
             image.FadeTo(1, appearTime).Wait(token),
             Transform.MoveTo(appear, appearTime).SetEase(appearCurve).Wait(token));
 
+        FlightStarted();
         await Task.WhenAll(
             Transform.BlendableMoveTo(target, flightTime).SetEase(Ease.InOutCubic).Wait(token),
             Transform.ScaleTo(0f, flightTime).SetEase(scaleCurve).Wait(token),

@@ -1,8 +1,10 @@
 using System.Globalization;
+using Boomstage.Engine.Injection;
 using Boomstage.Engine.Resources;
 using Boomstage.Engine.Scenes;
 using Boomstage.Engine.Tweening;
 using Boomstage.Engine.UI;
+using Game.Audio;
 using Game.Core.Awaiting;
 
 namespace Game.UI.VictoryWindow;
@@ -18,9 +20,13 @@ public sealed class MoneyAnimation : Component
     public RectTransform flightTarget = null!;
 
     private readonly List<Banknote> banknotes = new();
+    private GameSounds? sounds;
     private float banknoteCount;
 
     public IReadOnlyList<Banknote> Banknotes => banknotes;
+
+    [Inject]
+    public void Construct(GameSounds? gameSounds = null) => sounds = gameSounds;
 
     public float BanknoteCount => banknoteCount;
 
@@ -36,6 +42,7 @@ public sealed class MoneyAnimation : Component
             note.Transform.Position = start;
             note.Transform.SetAsLastSibling();
             note.SceneObject.SetActive(false);
+            if (sounds is not null) note.FlightStarted += sounds.BanknoteSwish;
             banknotes.Add(note);
         }
         banknoteSource.SceneObject.SetActive(false);

@@ -1,6 +1,8 @@
 using System.Globalization;
+using Boomstage.Engine.Injection;
 using Boomstage.Engine.Tweening;
 using Boomstage.Engine.UI;
+using Game.Audio;
 using Game.Core.Awaiting;
 using Game.UI.Framework;
 using VarnelCommon.Extensions;
@@ -22,6 +24,10 @@ public sealed class VictoryWindowView : FadeUiView
     private int enemiesKilled;
     private int moneyRewarded;
     private double money;
+    private GameSounds? sounds;
+
+    [Inject]
+    public void Construct(GameSounds? gameSounds = null) => sounds = gameSounds;
 
     public void Init(VictoryWindowData data)
     {
@@ -43,7 +49,14 @@ public sealed class VictoryWindowView : FadeUiView
         var tweens = TweenManager.Of(this);
         var kills = tweens.To(() => 0, v => enemiesKilledText.Text = "x" + v.ToString(CultureInfo.InvariantCulture), enemiesKilled, CountSeconds)
             .SetEase(Ease.InQuart).SetTarget(this);
-        var reward = tweens.To(() => 0, v => moneyReward.Text = "+" + v.ToString(CultureInfo.InvariantCulture), moneyRewarded, CountSeconds)
+        var shown = 0;
+        var reward = tweens.To(() => 0, v =>
+            {
+                moneyReward.Text = "+" + v.ToString(CultureInfo.InvariantCulture);
+                // A tick for every coin counted; the clip's gap keeps a fast count from buzzing.
+                if (v != shown) sounds?.CoinTick();
+                shown = v;
+            }, moneyRewarded, CountSeconds)
             .SetEase(Ease.InQuart).SetTarget(this);
         return Task.WhenAll(kills.Wait(token), reward.Wait(token));
     }

@@ -179,10 +179,15 @@ public sealed class RemoteConfigOverHttpTests : IDisposable
     }
 
     [Fact]
-    public void PlainHttpToAnotherMachine_IsRefusedWhenTheServiceIsMade()
+    public void PlainHttpToAnotherMachine_IsRefusedWithAnError_AndNothingIsSent()
     {
-        var error = Assert.Throws<ArgumentException>(() =>
-            new Boomstage.Platform.Cloud.CloudRemoteConfigService("http://config.example.com/", Path.Combine(folder.DataPath, "a.json"), new HttpClient()));
-        Assert.Contains("neither https nor this machine", error.Message);
+        using var rig = new RemoteConfigRig(folder.DataPath, "http://config.example.com/");
+
+        rig.WaitForFetches();
+
+        Assert.False(rig.Platform.Cloud.RemoteConfig.HasEndpoint);
+        Assert.Equal(0, rig.Platform.Cloud.RemoteConfig.RequestCount);
+        Assert.Contains(rig.Host.Log.Messages(LogKind.Error), m => m.Contains("neither https nor this machine", StringComparison.Ordinal));
+        Assert.Equal(RemoteConfigRig.Asset().interTimeoutAfterInter, rig.Config.interTimeoutAfterInter);
     }
 }

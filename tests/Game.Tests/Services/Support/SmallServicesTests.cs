@@ -116,6 +116,26 @@ public sealed class SmallServicesTests : IDisposable
                      + $"Region: {region}\nAdvertising ID: Platform doesn't support Advertising Identifiers\n", decoded);
     }
 
+    [Fact]
+    public void SupportMail_WithoutAGeolocationService_AsksNothing_AndSaysTheRegionIsUnknown()
+    {
+        using var host = new HeadlessHost(new HeadlessOptions { DataPath = folder.DataPath });
+        using var record = new JsonLinesFile(Path.Combine(folder.DataPath, "opened.jsonl"), folder.Clock);
+        var launcher = new RecordingLauncher();
+        var messenger = new IosSupportMessenger(new GeolocationManager(http, new PlatformSettings()), new SupportSettings { SupportEmail = "a@b.example" },
+            new AdvertisingIdentifier("ad-123"), GameRun.Desktop, new AppVersion("1.0.0"), new UrlOpener(record, launcher), host.Runtime.Scheduler, host.Runtime.Log);
+
+        messenger.Initialize();
+        var sending = messenger.StartMessaging();
+        host.Step(2);
+
+        Assert.True(sending.IsCompletedSuccessfully);
+        var body = Uri.UnescapeDataString(Assert.Single(launcher.Opened).OriginalString);
+        Assert.Contains("iOS version: ", body);
+        Assert.Contains("Region: n/a\nAdvertising ID: ad-123\n", body);
+        Assert.Equal(0, server.Requests);
+    }
+
     [Theory]
     [InlineData("https://play.google.com/store/apps/details?id=games.boomstage", true)]
     [InlineData("mailto:support@boomstage.example", true)]

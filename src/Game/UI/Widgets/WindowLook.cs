@@ -3,10 +3,10 @@ using Boomstage.Engine.Mathematics;
 using Boomstage.Engine.Scenes;
 using Boomstage.Engine.UI;
 
-namespace Quests;
+namespace Game.UI.Widgets;
 
-/// <summary>The quest windows' palette and the few shapes they are built from.</summary>
-internal sealed class QuestLook
+/// <summary>The palette of the quest, debug and armory windows and the few shapes they are built from.</summary>
+internal sealed class WindowLook
 {
     public static readonly Color Ink = Color.FromHex("#1E2444");
     public static readonly Color Panel = Color.FromHex("#2C3566");
@@ -17,10 +17,11 @@ internal sealed class QuestLook
     public static readonly Color Grey = Color.FromHex("#6B7191");
     public static readonly Color Cream = Color.FromHex("#FFF4DC");
     public static readonly Color Dim = new(0.04f, 0.05f, 0.12f, 0.72f);
+    public static readonly Color Clear = new(0, 0, 0, 0);
 
-    public Sprite Rounded { get; } = SpritePainter.RoundedRect("quest-rounded", 96, 96, 36);
-    public Sprite Disc { get; } = SpritePainter.Disc("quest-disc", 128);
-    public Sprite Check { get; } = SpritePainter.Check("quest-check", 96);
+    public Sprite Rounded { get; } = SpritePainter.RoundedRect("window-rounded", 96, 96, 36);
+    public Sprite Disc { get; } = SpritePainter.Disc("window-disc", 128);
+    public Sprite Check { get; } = SpritePainter.Check("window-check", 96);
 
     public Image Box(RectTransform parent, string name, Color color, Sprite? sprite = null)
     {
@@ -56,7 +57,7 @@ internal sealed class QuestLook
     }
 
     /// <summary>A bar: a dark slot, a coloured filler grown from its left edge, and a label over both.</summary>
-    public Game.UI.Widgets.MaskableProgress Bar(RectTransform parent, string name, Color fill)
+    public MaskableProgress Bar(RectTransform parent, string name, Color fill)
     {
         var slot = Box(parent, name, Ink);
         var filler = Box(slot.RectTransform, "Filler", fill);
@@ -65,7 +66,7 @@ internal sealed class QuestLook
         filler.RectTransform.Pivot = new Vector2(0, 0.5f);
         var label = Text(slot.RectTransform, "Score", "", 34, Cream);
         label.RectTransform.Stretch();
-        var bar = slot.SceneObject.AddComponent<Game.UI.Widgets.MaskableProgress>();
+        var bar = slot.SceneObject.AddComponent<MaskableProgress>();
         bar.Original = slot.RectTransform;
         bar.Filler = filler.RectTransform;
         bar.ScoreLabel = label;

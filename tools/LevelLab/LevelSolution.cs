@@ -1,0 +1,16 @@
+using Game.Replays;
+
+namespace LevelLab;
+
+/// <summary>A level's search: each stage's finding, the winning run's replay, and what the search cost.</summary>
+public sealed record LevelSolution(string Level, IReadOnlyList<StageSolution> Stages, LevelReplay? Replay, int Runs, TimeSpan WallTime, int Workers)
+{
+    public bool Winnable => Stages.Count > 0 && Stages.All(s => s.Winnable);
+
+    public int ShotsNeeded => Stages.Sum(s => s.WinningShots.Count);
+
+    /// <summary>One minus the mean share of winning single shots over the stages: 0 is trivial, 1 needs luck or is unwinnable.</summary>
+    public double Difficulty => Stages.Count == 0 ? 1 : 1 - Stages.Average(s => s.WinShare);
+
+    public double RunsPerSecond => Runs / Math.Max(WallTime.TotalSeconds, 1e-6);
+}
