@@ -31,6 +31,34 @@ public sealed class ReplayProcessTests
         }
     }
 
+    [SkippableFact]
+    public void AReplayRecordedHeadless_MatchesItsRecording_InTheWindow()
+    {
+        var hasDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+        var onCi = string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
+        Skip.If(!hasDisplay && !GameProcess.OnPath("xvfb-run") && !onCi, "No display and no xvfb-run here.");
+        // Recorded on the window's own screen, so the window plays the very same drags.
+        var screen = new System.Numerics.Vector2(450, 975);
+        var recording = ReplayPlayer.Play(new LevelReplay
+        {
+            Level = "Grass_2",
+            Shots = [new ShotRecord { Stage = 0, Angle = 20, Power = 0.5f, ScreenSize = screen }, new ShotRecord { Stage = 1, Angle = 5, Power = 0.3f, ScreenSize = screen }, new ShotRecord { Stage = 1, Angle = 5, Power = 0.8f, ScreenSize = screen }],
+        }, ContentLocator.Find()).Recording!;
+        var file = Path.Combine(Directory.CreateTempSubdirectory("boomstage-replay-file-").FullName, "Grass_2-1.json");
+        File.WriteAllText(file, ReplayFile.Write(recording));
+        try
+        {
+            var (code, output) = GameProcess.Run(["--replay", file], underXvfb: !hasDisplay);
+
+            Assert.True(code == 0, output);
+            foreach (var stage in recording.Stages) Assert.Contains(stage.ToString(), output);
+        }
+        finally
+        {
+            Directory.Delete(Path.GetDirectoryName(file)!, recursive: true);
+        }
+    }
+
     [Fact]
     public void AFileThatIsNotAReplay_IsNamed_AndExitsWithTwo()
     {

@@ -15,13 +15,15 @@ public static class Program
     {
         if (args.Length == 0)
         {
-            Console.WriteLine("LevelLab commands: validate [content folder] | run LEVEL --shots FILE");
+            Console.WriteLine("LevelLab commands: validate [content folder] | run LEVEL --shots FILE [--out REPLAY] | solve [LEVEL...] [--workers N] | pin FOLDER");
             return 0;
         }
         return args[0] switch
         {
             "validate" => Validate(args.Length > 1 ? args[1] : ContentLocator.Find(), Console.Out, Console.Error),
-            "run" => RunCommand.Run(args[1..], ContentLocator.Find(), AnsiConsole.Console),
+            "run" => RunCommand.Run(args[1..], ContentLocator.Find(), Terminal()),
+            "solve" => SolveCommand.Run(args[1..], ContentLocator.Find(), Terminal()),
+            "pin" => PinCommand.Run(args[1..], ContentLocator.Find(), Terminal()),
             _ => Unknown(args[0]),
         };
     }
@@ -52,6 +54,7 @@ public static class Program
                 LevelBuilder.Build(level, resources).DestroyNow();
                 var environment = settings.GetEnvironment(i)?.Type.ToString() ?? "no environment";
                 output.WriteLine($"{name}: {level.Stages.Count} stages, {level.EnemiesCount} enemies, {environment}");
+                faults += CheckStillOnLoad(name, contentRoot, errors);
                 if (settings.GetEnvironment(i) is null) faults++;
             }
             catch (Exception e) when (e is not OutOfMemoryException)
@@ -63,6 +66,18 @@ public static class Program
         }
         faults += ValidateQuests(resources, output, errors);
         return faults == 0 ? 0 : 1;
+    }
+
+    /// <summary>Seconds the first stage must stand still with no shot: nothing may move on load.</summary>
+    public const double StillSeconds = 3;
+
+    /// <summary>Plays the level in the game with no shot and counts the first stage's pieces that moved while it waited.</summary>
+    public static int CheckStillOnLoad(string level, string contentRoot, TextWriter errors)
+    {
+        var result = Game.Replays.ReplayPlayer.Play(new Game.Replays.LevelReplay { Level = level }, contentRoot,
+            holdSteps: (int)(StillSeconds / Game.Replays.ReplayPlayer.FrameSeconds));
+        foreach (var line in result.Restless ?? []) errors.WriteLine($"{level}: {line}");
+        return result.Restless?.Count ?? 0;
     }
 
     /// <summary>Checks the daily quest and achievement files as the game checks them when the UI scene loads.</summary>
@@ -91,9 +106,17 @@ public static class Program
         return faults;
     }
 
+    // Tables stay readable in a CI log, whose width the console cannot know.
+    private static IAnsiConsole Terminal()
+    {
+        var console = AnsiConsole.Console;
+        if (System.Console.IsOutputRedirected) console.Profile.Width = 160;
+        return console;
+    }
+
     private static int Unknown(string command)
     {
-        Console.Error.WriteLine($"Unknown command '{command}'. Commands: validate, run.");
+        Console.Error.WriteLine($"Unknown command '{command}'. Commands: validate, run, solve, pin.");
         return 2;
     }
 }

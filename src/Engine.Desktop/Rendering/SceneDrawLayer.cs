@@ -435,6 +435,7 @@ public sealed unsafe class SceneDrawLayer : IDrawLayer, IDisposable
             program.Set(program.FogBottom, globals.GetGlobalVector(FogBottomId));
             program.Set(program.ViewportY, 0f);
         }
+        SetGrade(globals);
         foreach (var program in (ReadOnlySpan<SceneProgram>)[lit, litInstanced])
         {
             program.Set(program.LightDir, lightDir);
@@ -455,6 +456,31 @@ public sealed unsafe class SceneDrawLayer : IDrawLayer, IDisposable
                 Rlgl.DisableShader();
             }
         }
+    }
+
+    /// <summary>The colour-grading table of the "LUT" keyword, on texture slot 11 of the lit and unlit programs.</summary>
+    private void SetGrade(ShaderGlobals globals)
+    {
+        var lut = globals.IsKeywordEnabled(LutKeyword) ? globals.GetGlobalTexture(LutTextureId) : null;
+        var colors = globals.TryGetGlobalFloat(LutColorsId, out var n) ? n : 32f;
+        var intensity = globals.TryGetGlobalFloat(LutIntensityId, out var k) ? k : 1f;
+        var on = lut is not null && colors >= 2;
+        var grade = new Vector4(on ? 1 : 0, intensity, colors, 0);
+        if (on)
+        {
+            var slot = 11;
+            Rlgl.ActiveTextureSlot(slot);
+            Rlgl.EnableTexture(textures.Get(lut).Id);
+            Rlgl.ActiveTextureSlot(0);
+            foreach (var program in (ReadOnlySpan<SceneProgram>)[lit, unlit, litInstanced, unlitInstanced])
+            {
+                if (program.LutTex < 0) continue;
+                Rlgl.EnableShader(program.Shader.Id);
+                Rlgl.SetUniform(program.LutTex, &slot, (int)ShaderUniformDataType.Int, 1);
+                Rlgl.DisableShader();
+            }
+        }
+        foreach (var program in (ReadOnlySpan<SceneProgram>)[lit, unlit, litInstanced, unlitInstanced]) program.Set(program.LutParams, grade);
     }
 
     private Vector4 ShadowParams(RenderWorld world, bool receive)
@@ -530,6 +556,10 @@ public sealed unsafe class SceneDrawLayer : IDrawLayer, IDisposable
     private static readonly int FogBottomId = Shader.PropertyToID(ShaderGlobals.FogBottomColor);
     private static readonly int StampRectId = Shader.PropertyToID("_Texture_ST");
     private static readonly int BlendSrcId = Shader.PropertyToID("_BlendSrc");
+    private const string LutKeyword = "LUT";
+    private static readonly int LutTextureId = Shader.PropertyToID("_ColorGrade_LUT");
+    private static readonly int LutColorsId = Shader.PropertyToID("_LutColors");
+    private static readonly int LutIntensityId = Shader.PropertyToID("_LutIntensity");
     private static readonly int BlendDstId = Shader.PropertyToID("_BlendDst");
     private static readonly int SkyTopId = Shader.PropertyToID("_TopColor");
     private static readonly int SkyBottomId = Shader.PropertyToID("_BottomColor");

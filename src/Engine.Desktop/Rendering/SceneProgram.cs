@@ -30,6 +30,8 @@ internal sealed unsafe class SceneProgram : IDisposable
         FogTop = Location("fogTop");
         FogBottom = Location("fogBottom");
         ViewportY = Location("viewportY");
+        LutTex = Location("lutTex");
+        LutParams = Location("lutParams");
     }
 
     public Shader Shader { get; }
@@ -50,6 +52,8 @@ internal sealed unsafe class SceneProgram : IDisposable
     public int FogTop { get; }
     public int FogBottom { get; }
     public int ViewportY { get; }
+    public int LutTex { get; }
+    public int LutParams { get; }
 
     public bool IsValid => Raylib.IsShaderValid(Shader);
 

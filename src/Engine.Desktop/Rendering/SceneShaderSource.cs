@@ -73,7 +73,11 @@ internal static class SceneShaderSource
         uniform vec4 fogTop;
         uniform vec4 fogBottom;
         uniform float viewportY;
+        uniform sampler2D lutTex;
+        uniform vec4 lutParams;      // on, intensity, colours per channel
         out vec4 finalColor;
+
+        """ + "\n" + GradeFunction + "\n" + """
 
         float shadowLight(float ndl)
         {
@@ -119,6 +123,7 @@ internal static class SceneShaderSource
                 vec4 fc = mix(fogBottom, fogTop, clamp((gl_FragCoord.y - viewportY) / fogParams.w, 0.0, 1.0));
                 color = mix(color, fc.rgb, f * fc.a);
             }
+            if (lutParams.x > 0.5) color = grade(color);
             finalColor = vec4(color, albedo.a);
         }
         """;
@@ -135,7 +140,12 @@ internal static class SceneShaderSource
         uniform vec4 fogTop;
         uniform vec4 fogBottom;
         uniform float viewportY;
+        uniform sampler2D lutTex;
+        uniform vec4 lutParams;
         out vec4 finalColor;
+
+        """ + "\n" + GradeFunction + "\n" + """
+
         void main()
         {
             vec4 c = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
@@ -145,7 +155,24 @@ internal static class SceneShaderSource
                 vec4 fc = mix(fogBottom, fogTop, clamp((gl_FragCoord.y - viewportY) / fogParams.w, 0.0, 1.0));
                 c.rgb = mix(c.rgb, fc.rgb, f * fc.a);
             }
+            if (lutParams.x > 0.5) c.rgb = grade(c.rgb);
             finalColor = c;
+        }
+        """;
+
+    /// <summary>The colour grade both fragment programs end with, on the "LUT" keyword.</summary>
+    private const string GradeFunction = """
+        // Colour grade through a strip table: blue picks the square, red runs across it, green up it.
+        vec3 grade(vec3 c)
+        {
+            float n = lutParams.z;
+            vec3 k = clamp(c, 0.0, 1.0) * (n - 1.0);
+            float b0 = floor(k.b);
+            float b1 = min(b0 + 1.0, n - 1.0);
+            vec2 uv = vec2((k.r + 0.5) / (n * n), (k.g + 0.5) / n);
+            vec3 g0 = texture(lutTex, uv + vec2(b0 / n, 0.0)).rgb;
+            vec3 g1 = texture(lutTex, uv + vec2(b1 / n, 0.0)).rgb;
+            return mix(c, mix(g0, g1, k.b - b0), lutParams.y);
         }
         """;
 

@@ -45,6 +45,9 @@ public sealed class ReplayRecorder : IInitializable, IDisposable
     /// <summary>The outcomes of the stages of the level on show so far.</summary>
     public IReadOnlyList<StageOutcome> Stages => stages;
 
+    /// <summary>Kills on the stage being played, not yet ended.</summary>
+    public int OpenStageKills => kills;
+
     /// <summary>The fixed steps since the level was shown, for a replay's shot timing.</summary>
     public long StepsSinceShown => Steps(runtime.Time.FixedTime);
 

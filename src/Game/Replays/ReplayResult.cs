@@ -2,7 +2,9 @@ namespace Game.Replays;
 
 /// <summary>
 /// A playback's outcome beside its recording: what changed since, what played differently, and each stage's end.
-/// <see cref="Recording"/> is the playback's own recording (with the steps the shots were actually released on).
+/// <see cref="Recording"/> is the playback's own recording (with the steps the shots were actually released on);
+/// <see cref="OpenStageKills"/> counts the kills on a stage the playback left unfinished; <see cref="Restless"/> names
+/// the stages whose pieces moved while the playback held still before their first shot.
 /// </summary>
 public sealed record ReplayResult(
     LevelReplay Recorded,
@@ -11,7 +13,9 @@ public sealed record ReplayResult(
     IReadOnlyList<string> Problems,
     IReadOnlyList<string> Differences,
     long Frames,
-    LevelReplay? Recording)
+    LevelReplay? Recording,
+    int OpenStageKills = 0,
+    IReadOnlyList<string>? Restless = null)
 {
     /// <summary>Every stage ended exactly as recorded.</summary>
     public bool Matches => Differences.Count == 0;

@@ -1,3 +1,4 @@
+using Game.UI.AmmoChoice;
 using Game.UI.ArmoryWindow;
 using Game.UI.Framework;
 using Game.UI.GameWindow;
@@ -15,6 +16,7 @@ public static class UiViews
     [
         UiViewTemplate.Of<MainWindowView>(MainWindowTemplate.Build),
         UiViewTemplate.Of<GameWindowView>(GameWindowTemplate.Build),
+        UiViewTemplate.Of<AmmoChoiceView>(AmmoChoiceTemplate.Build),
         UiViewTemplate.Of<VictoryWindowView>(VictoryWindowTemplate.Build),
         UiViewTemplate.Of<LooseWindowView>(LooseWindowTemplate.Build),
         UiViewTemplate.Of<PauseMenuView>(PauseWindowsBuilder.BuildPauseMenu),

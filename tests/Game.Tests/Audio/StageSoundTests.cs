@@ -16,7 +16,7 @@ public sealed class StageSoundTests
     {
         public Heard(int blocks = 0)
         {
-            Stage = new LevelFlowStage([("A", LevelTexts.Level(LevelTexts.Stage(shots: 2, blocks: blocks)))], physics: true);
+            Stage = new LevelFlowStage([("A", LevelTexts.Level(LevelTexts.Stage(shots: 2, blocks: blocks)))], ownedAmmo: 1, physics: true);
             var runtime = Stage.Host.Runtime;
             Effects = new EffectsProvider();
             Sounds = new StageSounds(Stage.Bus, Effects, runtime);

@@ -21,9 +21,10 @@ public sealed class KeyboardAimTests
 {
     private sealed record Shot(Vector2 Force, float Power, Vector3[] Arc, Vector3 RocketAfter);
 
-    private static (LevelFlowStage Stage, KeyboardAim Keys) Playing(int shots = 2)
+    // One owned kind by default: the level then skips the ammo choice, so both shots of a comparison start alike.
+    private static (LevelFlowStage Stage, KeyboardAim Keys) Playing(int shots = 2, int ownedAmmo = 1)
     {
-        var stage = new LevelFlowStage([("A", LevelTexts.Level(LevelTexts.Stage(shots: shots, blocks: 0)))], physics: true);
+        var stage = new LevelFlowStage([("A", LevelTexts.Level(LevelTexts.Stage(shots: shots, blocks: 0)))], ownedAmmo: ownedAmmo, physics: true);
         var input = (CustomPlayerInput)stage.Container.Resolve<IPlayerInput>();
         var keys = new KeyboardAim(input, stage.Host.Runtime, stage.Bus);
         stage.Host.Runtime.Loop.AddTickable(keys);
@@ -138,7 +139,7 @@ public sealed class KeyboardAimTests
     [Fact]
     public void Tab_CyclesTheChosenAmmunition_BetweenShots()
     {
-        var (stage, _) = Playing();
+        var (stage, _) = Playing(ownedAmmo: 2);
         using (stage)
         {
             var level = stage.Level;

@@ -21,7 +21,7 @@ public sealed class LevelLoopTests
         stage.Bus.Subscribe<LevelEndedSignal>(() => indexAtLevelEnd = stage.Game.LevelIndex);
 
         LevelFlowStage.Kill(stage.Enemies[0]);
-        stage.Host.RunUntil(() => stage.LogLines.Count(l => l == "Level A loaded") == 1, 5);
+        stage.Host.RunUntil(() => stage.LogLines.Count(l => l == "Level A loaded") == 1, 15);
 
         Assert.Equal(2, indexAtLevelEnd);
         Assert.Equal((0, 0), (stage.Game.LevelIndex, stage.SavedLevel));

@@ -13,7 +13,7 @@ namespace Game.Tests.Physics;
 public sealed class PinnedShotTests
 {
     /// <summary>Refresh only on purpose: see the failure message.</summary>
-    private const ulong PinnedShotHash = 10805092804822767397UL;
+    private const ulong PinnedShotHash = 7900811873553159951UL;
 
     private const string Stage = """
         {

@@ -33,4 +33,17 @@ internal static class ReplayShots
         File.WriteAllText(levelFile, edit(File.ReadAllText(levelFile)));
         return root;
     }
+
+    /// <summary>A copy of the shipped content with the given levels added to its files and appended to the level list.</summary>
+    public static string ContentWithLevels(params (string Name, string Json)[] levels)
+    {
+        var root = ContentWith("Grass_1", text => text);
+        foreach (var (name, json) in levels) File.WriteAllText(Path.Combine(root, "levels", name + ".json"), json);
+        var settingsFile = Path.Combine(root, "settings", "LevelSettings.json");
+        var settings = Newtonsoft.Json.Linq.JObject.Parse(File.ReadAllText(settingsFile));
+        var list = (Newtonsoft.Json.Linq.JArray)settings["Levels"]!;
+        foreach (var (name, _) in levels) list.Add(name);
+        File.WriteAllText(settingsFile, settings.ToString());
+        return root;
+    }
 }

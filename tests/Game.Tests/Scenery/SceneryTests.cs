@@ -142,7 +142,9 @@ public sealed class SceneryTests
     public void Look_SetsFogAndSkyPerEnvironment()
     {
         var light = new SceneObject("Light").AddComponent<LightSettings>();
-        SceneryLook.Configure(light, light.SceneObject.AddComponent<VignetteLook>(), EnvironmentType.Beach);
+        SceneryLook.Configure(light, light.SceneObject.AddComponent<VignetteLook>(), EnvironmentType.Beach, Kit);
+        Assert.Equal(16, light.LutColors);
+        Assert.Equal(16 * 16, light.Lut!.Width);
         Assert.True(light.ScreenSpaceFog);
         Assert.True(light.FogStart > 30);
         Assert.True(light.Skybox!.HasProperty(SceneryLook.SkyTopId));

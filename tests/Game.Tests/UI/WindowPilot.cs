@@ -2,6 +2,7 @@ using Boomstage.Engine.Core;
 using Boomstage.Engine.Hosting;
 using Boomstage.Engine.Injection;
 using Boomstage.Engine.UI;
+using Game.UI.AmmoChoice;
 using Game.UI.LooseWindow;
 using Game.UI.MainWindow;
 using Game.UI.VictoryWindow;
@@ -47,8 +48,16 @@ internal sealed class WindowPilot : ITickable
         if (!Enabled) return;
         if (Find<MainWindowView>() is { } main && main.SceneObject.ActiveInHierarchy && main.IsWaitingForStart)
             Press(main.startClicker.GetComponent<RectTransform>()!);
+        else if (Find<AmmoChoiceView>() is { IsChoosing: true } choice && choice.SceneObject.ActiveInHierarchy) Choose(choice);
         else if (Live(Find<VictoryWindowView>()?.nextButton) is { } next) Press(next);
         else if (Live(Find<LooseWindowView>()?.restartButton) is { } restart) Press(restart);
+    }
+
+    // The first card, taken free, then the decline button as soon as it takes presses.
+    private void Choose(AmmoChoiceView choice)
+    {
+        if (choice.Selections.Count == 0) Press(choice.Controls[0].selectButton.GetComponent<RectTransform>()!);
+        else if (Live(choice.thanksButton) is { } thanks) Press(thanks);
     }
 
     private T? Find<T>() where T : class

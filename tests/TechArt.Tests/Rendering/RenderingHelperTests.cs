@@ -231,4 +231,26 @@ public sealed class RenderingHelperTests
         v = o.GetComponent<MeshFilter>()!.SharedMesh!.Vertices;
         Assert.Equal(new Vector3(0, 1, 0.5f), v[0]);
     }
+
+    [Theory]
+    [InlineData(0, 0, 0)]
+    [InlineData(31, 0, 0)]
+    [InlineData(5, 17, 30)]
+    public void IdentityGrade_HoldsEachColourWhereTheShaderLooksForIt(int r, int g, int b)
+    {
+        var lut = ColorGradeLut.Identity(32);
+        Assert.Equal((32 * 32, 32), (lut.Width, lut.Height));
+        var texel = lut.GetPixel(b * 32 + r, g);
+        Assert.Equal(r / 31f, texel.R, 2);
+        Assert.Equal(g / 31f, texel.G, 2);
+        Assert.Equal(b / 31f, texel.B, 2);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(65)]
+    public void GradeTables_NeedTwoToSixtyFourColours(int colors)
+    {
+        Assert.Throws<ArgumentOutOfRangeException>(() => ColorGradeLut.Create(colors, c => c));
+    }
 }

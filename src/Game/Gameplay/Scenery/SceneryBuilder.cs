@@ -27,7 +27,7 @@ public static class SceneryBuilder
         ArgumentNullException.ThrowIfNull(stageOrigins);
         var layout = Layout(kit, environment);
         var root = new SceneObject(RootName);
-        SceneryLook.Configure(root.AddComponent<LightSettings>(), root.AddComponent<VignetteLook>(), environment);
+        SceneryLook.Configure(root.AddComponent<LightSettings>(), root.AddComponent<VignetteLook>(), environment, kit);
 
         var centres = Centres(stageOrigins);
         for (var i = 0; i < centres.Count; i++)

@@ -2,7 +2,9 @@ using System.Numerics;
 using Boomstage.Engine.Mathematics;
 using Boomstage.Engine.Rendering;
 using Boomstage.Engine.Scenes;
+using Game.Gameplay.Levels;
 using TechArt.Geometry;
+using TechArt.Rendering;
 
 namespace Game.Gameplay.Scenery;
 
@@ -19,6 +21,7 @@ public sealed class SceneryKit
     private readonly Dictionary<PrimitiveType, Mesh> primitives = new();
     private readonly Mesh?[] blobs = new Mesh?[BlobVariants];
     private readonly Dictionary<(float, float, Color, Color), Mesh> grounds = new();
+    private readonly Dictionary<EnvironmentType, Texture2D> grades = new();
     private Texture2D? windows;
 
     public Material Material(string name, Color color, bool unlit = false) =>
@@ -27,6 +30,19 @@ public sealed class SceneryKit
     /// <summary>A building wall with rows of windows; UVs are set per building so windows keep their size.</summary>
     public Material Facade(string name, Color color) =>
         new(Shader.Lit) { Name = name, Color = color, MainTexture = windows ??= WindowPicture() };
+
+    /// <summary>The environment's colour grade: Grass a touch lusher, City cooler and greyer, Beach warm and bright.</summary>
+    public Texture2D Grade(EnvironmentType environment)
+    {
+        if (grades.TryGetValue(environment, out var lut)) return lut;
+        var grade = environment switch
+        {
+            EnvironmentType.City => ColorGradeLut.Grade(0.88f, new Vector3(0.97f, 0.99f, 1.05f)),
+            EnvironmentType.Beach => ColorGradeLut.Grade(1.12f, new Vector3(1.05f, 1.01f, 0.95f)),
+            _ => ColorGradeLut.Grade(1.1f, new Vector3(1f, 1.02f, 0.97f)),
+        };
+        return grades[environment] = ColorGradeLut.Create(16, grade, environment + " Grade");
+    }
 
     public Mesh Primitive(PrimitiveType type)
     {

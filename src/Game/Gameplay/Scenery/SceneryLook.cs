@@ -11,8 +11,11 @@ public static class SceneryLook
     public static readonly int SkyTopId = Shader.PropertyToID("_TopColor");
     public static readonly int SkyBottomId = Shader.PropertyToID("_BottomColor");
 
-    public static void Configure(LightSettings light, VignetteLook vignette, EnvironmentType environment)
+    public static void Configure(LightSettings light, VignetteLook vignette, EnvironmentType environment, SceneryKit kit)
     {
+        light.Lut = kit.Grade(environment);
+        light.LutColors = light.Lut.Height;
+        light.LutIntensity = 0.8f;
         vignette.Tint = environment switch
         {
             EnvironmentType.City => new Color(0.12f, 0.12f, 0.2f, 0.36f),

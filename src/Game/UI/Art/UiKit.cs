@@ -2,6 +2,7 @@ using System.Numerics;
 using Boomstage.Engine.Mathematics;
 using Boomstage.Engine.Scenes;
 using Boomstage.Engine.UI;
+using Game.UI.Framework;
 
 namespace Game.UI.Art;
 
@@ -21,6 +22,16 @@ public static class UiKit
         rt.Stretch();
         rt.SceneObject.SetActive(false);
         return (rt.SceneObject, rt.SceneObject.AddComponent<CanvasGroup>());
+    }
+
+    /// <summary>A window's root with its fading view on it: the view's object is <c>view.SceneObject</c>, its rectangle <paramref name="rt"/>.</summary>
+    public static TView Window<TView>(string name, out RectTransform rt) where TView : FadeUiView, new()
+    {
+        var (root, group) = Window(name);
+        rt = root.GetComponent<RectTransform>()!;
+        var view = root.AddComponent<TView>();
+        view.canvasGroup = group;
+        return view;
     }
 
     public static RectTransform Area(RectTransform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)

@@ -20,10 +20,8 @@ public static class GameWindowTemplate
 
     public static SceneObject Build()
     {
-        var (root, group) = UiKit.Window("GameWindow");
-        var rt = root.GetComponent<RectTransform>()!;
-        var view = root.AddComponent<GameWindowView>();
-        view.canvasGroup = group;
+        var view = UiKit.Window<GameWindowView>("GameWindow", out var rt);
+        var root = view.SceneObject;
 
         view.restartButton = UiKit.RoundButton(rt, "Restart", Icons.Restart, UiPalette.Orange, UiKit.TopLeft, new Vector2(110, -120), 150);
         view.missionNumberText = UiKit.Title(rt, "Mission", "MISSION 1", 96, Color.White, UiPalette.Ink, UiKit.Top, new Vector2(0, -100),

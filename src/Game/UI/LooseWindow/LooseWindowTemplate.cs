@@ -11,19 +11,17 @@ public static class LooseWindowTemplate
 {
     public static SceneObject Build()
     {
-        var (root, group) = UiKit.Window("LooseWindow");
-        var rt = root.GetComponent<RectTransform>()!;
-        var view = root.AddComponent<LooseWindowView>();
-        view.canvasGroup = group;
+        var view = UiKit.Window<LooseWindowView>("LooseWindow", out var rt);
+        var root = view.SceneObject;
         UiKit.Veil(rt, UiPalette.Veil);
         view.moneyText = UiKit.CoinPill(rt, UiKit.TopLeft, new Vector2(250, -110)).Label;
 
-        var panel = UiKit.Image(rt, "Panel", Icons.Rounded, UiPalette.Panel, UiKit.Centre, new Vector2(0, 40), new Vector2(940, 1000)).RectTransform;
+        var panel = UiKit.Image(rt, "Panel", Icons.Rounded, UiPalette.Panel, UiKit.Centre, new Vector2(0, 60), new Vector2(940, 1180)).RectTransform;
         var ribbon = UiKit.Image(panel, "Ribbon", Icons.Pill, UiPalette.Pink, UiKit.Top, new Vector2(0, -40), new Vector2(820, 170)).RectTransform;
         view.missionText = UiKit.Title(ribbon, "Mission", "MISSION 1", 100, Color.White, UiKit.Darker(UiPalette.Pink, 0.45f), UiKit.Centre,
             new Vector2(0, 6), new Vector2(760, 150));
-        UiKit.Image(panel, "Skull", Icons.Skull, UiPalette.Grey, UiKit.Top, new Vector2(0, -300), new Vector2(200));
-        UiKit.Title(panel, "Failed", "FAILED", 120, UiPalette.Cream, UiPalette.Ink, UiKit.Top, new Vector2(0, -470), new Vector2(800, 150));
+        UiKit.Image(panel, "Skull", Icons.Skull, UiPalette.Grey, UiKit.Top, new Vector2(0, -290), new Vector2(180));
+        UiKit.Title(panel, "Failed", "FAILED", 120, UiPalette.Cream, UiPalette.Ink, UiKit.Top, new Vector2(0, -450), new Vector2(800, 150));
 
         view.restartButton = UiKit.Button(panel, "Restart", "RESTART", UiPalette.Orange, UiKit.Bottom, new Vector2(0, 330), new Vector2(660, 170),
             Icons.Restart, 80);

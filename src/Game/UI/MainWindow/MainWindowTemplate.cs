@@ -15,10 +15,8 @@ public static class MainWindowTemplate
 
     public static SceneObject Build()
     {
-        var (root, group) = UiKit.Window("MainWindow");
-        var rt = root.GetComponent<RectTransform>()!;
-        var view = root.AddComponent<MainWindowView>();
-        view.canvasGroup = group;
+        var view = UiKit.Window<MainWindowView>("MainWindow", out var rt);
+        var root = view.SceneObject;
 
         // The start area lies under everything else, so the switch keeps its own presses.
         var start = UiKit.Fill(rt, "StartArea", null, new Color(0, 0, 0, 0));

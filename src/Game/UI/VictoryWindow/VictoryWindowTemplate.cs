@@ -14,10 +14,8 @@ public static class VictoryWindowTemplate
 
     public static SceneObject Build()
     {
-        var (root, group) = UiKit.Window("VictoryWindow");
-        var rt = root.GetComponent<RectTransform>()!;
-        var view = root.AddComponent<VictoryWindowView>();
-        view.canvasGroup = group;
+        var view = UiKit.Window<VictoryWindowView>("VictoryWindow", out var rt);
+        var root = view.SceneObject;
         UiKit.Veil(rt, UiPalette.Veil);
 
         var (money, coin) = UiKit.CoinPill(rt, UiKit.TopLeft, new Vector2(250, -110));
@@ -29,7 +27,7 @@ public static class VictoryWindowTemplate
             UiKit.Image(panel, "Star", Icons.Star, UiPalette.Gold, UiKit.Top, new Vector2(i * 190, i == 0 ? 40 : 0), new Vector2(i == 0 ? 210 : 160));
         var ribbon = UiKit.Image(panel, "Ribbon", Icons.Pill, UiPalette.Orange, UiKit.Top, new Vector2(0, -130), new Vector2(820, 170)).RectTransform;
         UiKit.Title(ribbon, "Header", "VICTORY!", 120, Color.White, UiPalette.Ember, UiKit.Centre, new Vector2(0, 6), new Vector2(760, 150));
-        view.missionText = UiKit.Text(panel, "Mission", "MISSION 1", 72, UiPalette.Sky, UiKit.Top, new Vector2(0, -290), new Vector2(800, 90));
+        view.missionText = UiKit.Text(panel, "Mission", "MISSION 1", 72, UiPalette.Sky, UiKit.Top, new Vector2(0, -300), new Vector2(800, 90));
 
         UiKit.Image(panel, "Skull", Icons.Skull, UiPalette.Cream, UiKit.Centre, new Vector2(-170, 130), new Vector2(140));
         view.enemiesKilledText = UiKit.Title(panel, "Kills", "x0", 110, UiPalette.Cream, UiPalette.Ink, UiKit.Centre, new Vector2(90, 130),

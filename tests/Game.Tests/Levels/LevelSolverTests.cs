@@ -1,0 +1,81 @@
+using Game.Replays;
+using Game.Tests.Replays;
+using global::LevelLab;
+
+namespace Game.Tests.Levels;
+
+/// <summary>The solver over two small test levels: one whose winning shot is known, one no shot can win.</summary>
+public sealed class LevelSolverTests : IDisposable
+{
+    private const string Stage = """
+        {
+          "Origin": [0, 0],
+          "Player": { "Position": [-4, 0], "Shots": 2 },
+          "Camera": { "Position": [0, 6, -28], "Rotation": [8, 0, 0], "FieldOfView": 40 },
+          "Pieces": [
+            { "Template": "Blocks/Ground", "Position": [0, -6], "Size": [24, 12, 6], "Watched": false },
+            { "Template": "Blocks/StoneBlock", "Position": [2, 0.5] },
+            { "Template": "Blocks/StoneBlock", "Position": [2, 1.5] },
+            { "Template": "Blocks/GlassPane", "Position": [3.5, 1] }
+          ],
+          "Enemies": [ { "Template": "Enemies/Grunt", "Position": [2, 2], "Facing": "Left", "Health": HEALTH } ]
+        }
+        """;
+
+    // 20° at half power is the shot that wins the first stage of Grass_2, which this stage copies.
+    private static readonly ShotGrid Grid = new(["Default"], [20f, 85f], [0.5f, 0.25f]);
+
+    private readonly string content = ReplayShots.ContentWithLevels(
+        ("Tiny", Level(10)),
+        ("Hopeless", Level(100000)),
+        // A block left in the air behind the player: it falls as soon as the level is shown.
+        ("Floating", Level(10).Replace("\"Pieces\": [", "\"Pieces\": [ { \"Template\": \"Blocks/StoneBlock\", \"Position\": [-8, 6] },")));
+
+    private static string Level(int health) => $$"""{ "Environment": "Grass", "Stages": [ {{Stage.Replace("HEALTH", health.ToString())}} ] }""";
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void TheKnownWinningShot_IsFound_WithTheSameAnswerOnAnyWorkerCount(int workers)
+    {
+        var solution = new LevelSolver(content, Grid, workers).Solve("Tiny");
+
+        Assert.True(solution.Winnable);
+        var stage = Assert.Single(solution.Stages);
+        Assert.Equal(new ShotRecord { Stage = 0, Kind = "Default", Angle = 20f, Power = 0.5f }, Assert.Single(stage.WinningShots));
+        // A softer shot at the same angle still tips the enemy off its blocks; straight up never does.
+        Assert.Equal([true, true, false, false], stage.SingleShotWins);
+        Assert.Equal(0.5, stage.WinShare);
+        // The replay written is the game's own recording of the win, and it plays back the same.
+        var replay = solution.Replay!;
+        Assert.True(replay.Won);
+        Assert.True(ReplayPlayer.Play(replay, content).Matches);
+    }
+
+    [Fact]
+    public void ALevelNoShotCanWin_IsReportedUnwinnable()
+    {
+        var solution = new LevelSolver(content, Grid, 2).Solve("Hopeless");
+
+        Assert.False(solution.Winnable);
+        Assert.Empty(Assert.Single(solution.Stages).WinningShots);
+        Assert.Equal(0, solution.Stages[0].WinShare);
+        Assert.Null(solution.Replay);
+        Assert.Equal(1, solution.Difficulty);
+    }
+
+    [Fact]
+    public void ABlockThatFallsOnLoad_IsCaughtByValidate_AndBySolve()
+    {
+        var errors = new StringWriter();
+
+        Assert.Equal(1, global::LevelLab.Program.CheckStillOnLoad("Floating", content, errors));
+        Assert.Contains("Floating: Stage 1: 1 piece(s) moved in 3 s with no shot", errors.ToString());
+        Assert.Equal(0, global::LevelLab.Program.CheckStillOnLoad("Tiny", content, new StringWriter()));
+        var solution = new LevelSolver(content, Grid, 2).Solve("Floating");
+        Assert.Contains(solution.Restless, r => r.StartsWith("Stage 1:"));
+        Assert.False(solution.Sound);
+    }
+
+    public void Dispose() => Directory.Delete(content, recursive: true);
+}

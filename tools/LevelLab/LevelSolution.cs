@@ -1,0 +1,20 @@
+using Game.Replays;
+
+namespace LevelLab;
+
+/// <summary>A level's search: each stage's finding, the winning run's replay, and what the search cost.</summary>
+/// <param name="Restless">Stages whose pieces moved with no shot, in words; such a level fails like an unwinnable one.</param>
+public sealed record LevelSolution(string Level, IReadOnlyList<StageSolution> Stages, LevelReplay? Replay, int Runs, TimeSpan WallTime, int Workers,
+    IReadOnlyList<string> Restless)
+{
+    public bool Winnable => Stages.Count > 0 && Stages.All(s => s.Winnable) && Replay is not null;
+
+    public bool Sound => Winnable && Restless.Count == 0;
+
+    public int ShotsNeeded => Stages.Sum(s => s.WinningShots.Count);
+
+    /// <summary>One minus the mean share of winning single shots over the stages: 0 is trivial, 1 needs luck or is unwinnable.</summary>
+    public double Difficulty => Stages.Count == 0 ? 1 : 1 - Stages.Average(s => s.WinShare);
+
+    public double RunsPerSecond => Runs / Math.Max(WallTime.TotalSeconds, 1e-6);
+}

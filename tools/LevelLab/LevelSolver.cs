@@ -1,0 +1,122 @@
+using System.Diagnostics;
+using Game.Gameplay.Levels.Files;
+using Game.Replays;
+
+namespace LevelLab;
+
+/// <summary>
+/// Searches a level stage by stage: every shot of the grid after the earlier stages' winning shots, each played in
+/// the whole game headless (one game per worker thread at a time). A stage no single shot wins is searched again
+/// after the shot that killed most on it, up to the stage's shots. Results are kept by grid index and the first
+/// winner in grid order is taken, so the answer is the same whatever the worker count.
+/// </summary>
+public sealed class LevelSolver
+{
+    /// <summary>Fixed steps (3 s) each stage is left alone before its first shot, to see that nothing moves on load.</summary>
+    public const int StillSteps = 150;
+
+    private readonly string contentRoot;
+    private readonly ShotGrid grid;
+    private readonly int workers;
+    private int runs;
+
+    public LevelSolver(string contentRoot, ShotGrid grid, int workers)
+    {
+        this.contentRoot = contentRoot;
+        this.grid = grid;
+        this.workers = Math.Max(1, workers);
+    }
+
+    /// <summary>Called from worker threads after each run with the runs done so far.</summary>
+    public event Action<int>? RunDone;
+
+    public LevelSolution Solve(string level)
+    {
+        var started = Stopwatch.StartNew();
+        runs = 0;
+        var definition = LevelFileReader.ReadFile(level, LevelTemplates.FileOf(contentRoot, level));
+        var prefix = new List<ShotRecord>();
+        var stages = new List<StageSolution>();
+        for (var stage = 0; stage < definition.Stages.Count; stage++)
+        {
+            var solution = SolveStage(level, stage, definition.Stages[stage].Player.Shots, prefix);
+            stages.Add(solution);
+            if (!solution.Winnable) break;
+            prefix.AddRange(solution.WinningShots);
+        }
+
+        // The winning run played once more, so the replay written is the game's own recording of it.
+        var won = stages.Count == definition.Stages.Count && stages.All(s => s.Winnable);
+        var replay = won ? ReplayPlayer.Play(new LevelReplay { Level = level, Shots = prefix }, contentRoot).Recording : null;
+        return new LevelSolution(level, stages, replay, runs, started.Elapsed, workers, Restless(level, stages));
+    }
+
+    // Each reached stage is left alone for 3 s before its first shot, after the earlier stages played as searched
+    // (a wait there would change the world the later shots were found in).
+    private List<string> Restless(string level, IReadOnlyList<StageSolution> stages)
+    {
+        var restless = new List<string>();
+        var before = new List<ShotRecord>();
+        foreach (var stage in stages)
+        {
+            var held = ReplayPlayer.Play(new LevelReplay { Level = level, Shots = before.ToArray() }, contentRoot, StillSteps, stage.Stage);
+            restless.AddRange(held.Restless ?? []);
+            before.AddRange(stage.WinningShots);
+        }
+        return restless;
+    }
+
+    private StageSolution SolveStage(string level, int stage, int stageShots, IReadOnlyList<ShotRecord> prefix)
+    {
+        var before = new List<ShotRecord>();
+        IReadOnlyList<bool>? singleShotWins = null;
+        for (var shot = 1; shot <= Math.Max(1, stageShots); shot++)
+        {
+            var outcomes = Search(level, stage, prefix.Concat(before).ToArray());
+            singleShotWins ??= outcomes.Select(o => o.Won).ToArray();
+            var winner = Array.FindIndex(outcomes, o => o.Won);
+            if (winner >= 0)
+                return new StageSolution(stage, [.. before, grid.Shot(winner, stage)], Share(singleShotWins), grid.Count, singleShotWins);
+            // The first shot that killed most, so a stage of several enemies can be taken one shot at a time.
+            var best = Enumerable.Range(0, outcomes.Length).MaxBy(i => outcomes[i].Kills);
+            if (outcomes[best].Kills == 0) break;
+            before.Add(grid.Shot(best, stage));
+        }
+        return new StageSolution(stage, [], Share(singleShotWins!), grid.Count, singleShotWins!);
+    }
+
+    private static double Share(IReadOnlyList<bool> wins) => wins.Count == 0 ? 0 : wins.Count(w => w) / (double)wins.Count;
+
+    private (bool Won, int Kills)[] Search(string level, int stage, IReadOnlyList<ShotRecord> before)
+    {
+        var outcomes = new (bool Won, int Kills)[grid.Count];
+        var next = -1;
+        Exception? failure = null;
+        void Work()
+        {
+            try
+            {
+                for (var i = Interlocked.Increment(ref next); i < outcomes.Length; i = Interlocked.Increment(ref next))
+                {
+                    var result = ReplayPlayer.Play(new LevelReplay { Level = level, Shots = [.. before, grid.Shot(i, stage)] }, contentRoot);
+                    var won = result.Played.Any(p => p.Stage == stage && p.Won);
+                    var kills = result.Played.Where(p => p.Stage == stage).Sum(p => p.Kills) + (result.Played.Any(p => p.Stage == stage) ? 0 : result.OpenStageKills);
+                    outcomes[i] = (won, kills);
+                    RunDone?.Invoke(Interlocked.Increment(ref runs));
+                }
+            }
+            catch (Exception e)
+            {
+                Interlocked.CompareExchange(ref failure, e, null);
+                Interlocked.Exchange(ref next, outcomes.Length);
+            }
+        }
+
+        // Threads of our own: each builds and steps its own game, with its own engine runtime for the thread.
+        var threads = Enumerable.Range(0, Math.Min(workers, outcomes.Length)).Select(_ => new Thread(Work, 16 * 1024 * 1024)).ToArray();
+        foreach (var thread in threads) thread.Start();
+        foreach (var thread in threads) thread.Join();
+        if (failure is not null) throw new InvalidOperationException($"Searching {level} stage {stage + 1} failed: {failure.Message}", failure);
+        return outcomes;
+    }
+}

@@ -1,0 +1,29 @@
+using Game.Replays;
+
+namespace LevelLab;
+
+/// <summary>The searched shots: every kind at every angle and power of an even grid, in a fixed order.</summary>
+public sealed record ShotGrid(IReadOnlyList<string> Kinds, IReadOnlyList<float> Angles, IReadOnlyList<float> Powers)
+{
+    public const float LowestAngle = -10f;
+    public const float HighestAngle = 80f;
+    public const float LowestPower = 0.2f;
+
+    public int Count => Kinds.Count * Angles.Count * Powers.Count;
+
+    /// <summary><paramref name="angles"/> angles from -10° to 80° and <paramref name="powers"/> powers from 0.2 to 1, each kind.</summary>
+    public static ShotGrid Even(IReadOnlyList<string> kinds, int angles, int powers) =>
+        new(kinds, Spread(LowestAngle, HighestAngle, angles), Spread(LowestPower, 1f, powers));
+
+    /// <summary>The <paramref name="index"/>-th shot, on <paramref name="stage"/>: kind slowest, then angle, then power.</summary>
+    public ShotRecord Shot(int index, int stage)
+    {
+        var power = Powers[index % Powers.Count];
+        var angle = Angles[index / Powers.Count % Angles.Count];
+        var kind = Kinds[index / (Powers.Count * Angles.Count)];
+        return new ShotRecord { Stage = stage, Kind = kind, Angle = angle, Power = power };
+    }
+
+    private static float[] Spread(float from, float to, int count) =>
+        count <= 1 ? [to] : Enumerable.Range(0, count).Select(i => MathF.Round(from + (to - from) * i / (count - 1), 3)).ToArray();
+}

@@ -1,0 +1,99 @@
+using Boomstage.Engine.Resources;
+using Game.Replays;
+using Game.Settings;
+using Spectre.Console;
+
+namespace LevelLab;
+
+/// <summary>
+/// <c>solve [LEVEL…] [--workers N] [--angles N] [--powers N] [--kinds all|ID,ID] [--out DIR]</c>: proves each level
+/// winnable (every listed one when none is named), writes the winning shots as replays and prints a table.
+/// Exit 0 when every level can be won, 1 when one cannot, 2 for a bad command line.
+/// </summary>
+public static class SolveCommand
+{
+    public const int DefaultAngles = 10;
+    public const int DefaultPowers = 9;
+
+    public static int Run(IReadOnlyList<string> args, string contentRoot, IAnsiConsole console)
+    {
+        var levels = new List<string>();
+        var workers = Environment.ProcessorCount;
+        int angles = DefaultAngles, powers = DefaultPowers;
+        string? kinds = null;
+        var outFolder = "LevelLab-solutions";
+        for (var i = 0; i < args.Count; i++)
+        {
+            string Value() => i + 1 < args.Count ? args[++i] : throw new FormatException($"Option {args[i]} needs a value.");
+            int Number() => int.TryParse(Value(), out var n) && n > 0 ? n : throw new FormatException($"Option {args[i - 1]} needs a whole number above 0.");
+            try
+            {
+                switch (args[i])
+                {
+                    case "--workers": workers = Number(); break;
+                    case "--angles": angles = Number(); break;
+                    case "--powers": powers = Number(); break;
+                    case "--kinds": kinds = Value(); break;
+                    case "--out": outFolder = Value(); break;
+                    default:
+                        if (args[i].StartsWith("--", StringComparison.Ordinal)) throw new FormatException($"Unknown option '{args[i]}'.");
+                        levels.Add(args[i]);
+                        break;
+                }
+            }
+            catch (FormatException e)
+            {
+                console.MarkupLineInterpolated($"[red]{e.Message}[/]");
+                return 2;
+            }
+        }
+
+        var resources = new ResourceStore(contentRoot);
+        if (levels.Count == 0) levels.AddRange(resources.Load<LevelSettings>(LevelSettings.ResourcePath).Levels);
+        var inventory = resources.Load<InventorySettings>(InventorySettings.ResourcePath);
+        // A level offers what a new player owns; --kinds searches others too.
+        var kindIds = kinds switch
+        {
+            null => inventory.DefaultOpenedAmmo.Select(a => a.Id).ToArray(),
+            "all" => inventory.AllAmmo.Select(a => a.Id).ToArray(),
+            _ => kinds.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries),
+        };
+        var grid = ShotGrid.Even(kindIds, angles, powers);
+
+        var solutions = new List<LevelSolution>();
+        console.Progress().Columns(new TaskDescriptionColumn(), new ProgressBarColumn(), new PercentageColumn(), new ElapsedTimeColumn())
+            .Start(context =>
+            {
+                foreach (var level in levels)
+                {
+                    var task = context.AddTask(level, maxValue: grid.Count);
+                    var solver = new LevelSolver(contentRoot, grid, workers);
+                    // A stage searched again after its best shot runs past the bar's end; the bar just stays full.
+                    solver.RunDone += done => task.Value = Math.Min(done, grid.Count);
+                    solutions.Add(solver.Solve(level));
+                    task.Value = grid.Count;
+                }
+            });
+
+        Directory.CreateDirectory(outFolder);
+        var table = new Table().AddColumns("Level", "Stage", "Winnable", "Shots", "Kind", "Winning share", "Runs", "Wall time", "Runs/s");
+        foreach (var solution in solutions)
+        {
+            foreach (var stage in solution.Stages)
+                table.AddRow(solution.Level, (stage.Stage + 1).ToString(), stage.Winnable ? "[green]yes[/]" : "[red]no[/]",
+                    stage.WinningShots.Count.ToString(), stage.BestKind ?? "-", $"{stage.WinShare:P0}", "", "", "");
+            table.AddRow($"[bold]{solution.Level}[/]", "all", solution.Winnable ? "[green]yes[/]" : "[red]no[/]", solution.ShotsNeeded.ToString(),
+                "", $"difficulty {solution.Difficulty:0.00}", solution.Runs.ToString(), $"{solution.WallTime.TotalSeconds:0.0} s",
+                $"{solution.RunsPerSecond:0.0} ({workers} workers)");
+            if (solution.Replay is { } replay) File.WriteAllText(Path.Combine(outFolder, solution.Level + ".json"), ReplayFile.Write(replay));
+        }
+        console.Write(table);
+        console.MarkupLineInterpolated($"Winning replays written to {outFolder}; grid {grid.Count} shots a stage ({angles} angles x {powers} powers x {kindIds.Length} kinds).");
+        foreach (var solution in solutions.Where(s => !s.Winnable))
+            console.MarkupLineInterpolated($"[red]{solution.Level} cannot be won: no searched shot wins stage {solution.Stages[^1].Stage + 1}.[/]");
+        foreach (var solution in solutions)
+        foreach (var line in solution.Restless)
+            console.MarkupLineInterpolated($"[red]{solution.Level} moves on load: {line}[/]");
+        return solutions.All(s => s.Sound) ? 0 : 1;
+    }
+}
