@@ -24,6 +24,12 @@ public static class Program
             Ratios.StepRatios.Run();
             return;
         }
+        // Repeated starts of the windowed game, timed to its first playable frame.
+        if (args is ["startup", ..])
+        {
+            Startup.StartupRuns.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 10);
+            return;
+        }
         // Jitter2's worker threads against one thread, with the measure of whether their results agree.
         if (args is ["threads"])
         {

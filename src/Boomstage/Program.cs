@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Runtime;
 using System.Runtime.InteropServices;
 using Boomstage.Boot;
 using Boomstage.CommandLine;
@@ -14,6 +16,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        var startedAt = Stopwatch.GetTimestamp();
         var (options, error) = LaunchOptionsParser.Parse(args);
         if (options is null)
         {
@@ -48,10 +51,24 @@ public static class Program
             return 1;
         }
 
+        // Start-up is mostly compiling code: the runtime keeps a list of what this run compiled and, on the next
+        // start, compiles it ahead on spare cores while the main thread opens the window and loads.
+        // The runtime records nothing without an existing folder; one that cannot be made costs only speed.
+        var cache = Path.Combine(dataPath, "Cache");
+        try
+        {
+            DataFolder.MakeFolder(cache);
+            ProfileOptimization.SetProfileRoot(cache);
+            ProfileOptimization.StartProfile("startup.jitprofile");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
+
         using (fileLog)
         {
             if (options.ReplayPath is not null) return ReplayRun.Run(options.ReplayPath, options.Headless, options.Frames, options.ScreenshotPath, fileLog);
-            return Run(options, dataPath, fileLog);
+            return Run(options, dataPath, fileLog, startedAt);
         }
     }
 
@@ -59,7 +76,7 @@ public static class Program
     public static int HeadlessExitCode(EngineRuntime runtime) =>
         runtime.UnhandledErrorCount == 0 && runtime.Log.ErrorCount == 0 ? 0 : 1;
 
-    private static int Run(LaunchOptions options, string dataPath, FileLogSink fileLog)
+    private static int Run(LaunchOptions options, string dataPath, FileLogSink fileLog, long startedAt)
     {
         var console = new ConsoleLogSink();
         Log? activeLog = null;
@@ -79,7 +96,7 @@ public static class Program
         try
         {
             if (options.Headless) return RunHeadless(options, dataPath, fileLog, console, log => activeLog = log);
-            return RunWindow(options, dataPath, fileLog, console, log => activeLog = log);
+            return RunWindow(options, dataPath, fileLog, console, log => activeLog = log, startedAt);
         }
         catch (Exception e)
         {
@@ -127,7 +144,7 @@ public static class Program
         return HeadlessExitCode(runtime);
     }
 
-    private static int RunWindow(LaunchOptions options, string dataPath, ILogSink fileLog, ILogSink console, Action<Log> setLog)
+    private static int RunWindow(LaunchOptions options, string dataPath, ILogSink fileLog, ILogSink console, Action<Log> setLog, long startedAt)
     {
         using var host = new DesktopHost(new DesktopHostOptions
         {
@@ -141,7 +158,11 @@ public static class Program
         using var interrupt = QuitOn(PosixSignal.SIGINT, runtime);
         using var terminate = QuitOn(PosixSignal.SIGTERM, runtime);
         if (!Demos.Start(runtime, options.Demo)) return 2;
-        if (options.Demo is null) GameBootstrap.Boot(runtime, options.Debug, settings => Platform(settings, options, window: true));
+        if (options.Demo is null)
+        {
+            GameBootstrap.Boot(runtime, options.Debug, settings => Platform(settings, options, window: true));
+            runtime.Loop.AddTickable(new StartupWatch(runtime, startedAt));
+        }
         host.Run();
         return 0;
     }

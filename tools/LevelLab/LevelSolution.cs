@@ -3,9 +3,13 @@ using Game.Replays;
 namespace LevelLab;
 
 /// <summary>A level's search: each stage's finding, the winning run's replay, and what the search cost.</summary>
-public sealed record LevelSolution(string Level, IReadOnlyList<StageSolution> Stages, LevelReplay? Replay, int Runs, TimeSpan WallTime, int Workers)
+/// <param name="Restless">Stages whose pieces moved with no shot, in words; such a level fails like an unwinnable one.</param>
+public sealed record LevelSolution(string Level, IReadOnlyList<StageSolution> Stages, LevelReplay? Replay, int Runs, TimeSpan WallTime, int Workers,
+    IReadOnlyList<string> Restless)
 {
-    public bool Winnable => Stages.Count > 0 && Stages.All(s => s.Winnable);
+    public bool Winnable => Stages.Count > 0 && Stages.All(s => s.Winnable) && Replay is not null;
+
+    public bool Sound => Winnable && Restless.Count == 0;
 
     public int ShotsNeeded => Stages.Sum(s => s.WinningShots.Count);
 

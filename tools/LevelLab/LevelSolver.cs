@@ -12,6 +12,9 @@ namespace LevelLab;
 /// </summary>
 public sealed class LevelSolver
 {
+    /// <summary>Fixed steps (3 s) each stage is left alone before its first shot, to see that nothing moves on load.</summary>
+    public const int StillSteps = 150;
+
     private readonly string contentRoot;
     private readonly ShotGrid grid;
     private readonly int workers;
@@ -45,7 +48,22 @@ public sealed class LevelSolver
         // The winning run played once more, so the replay written is the game's own recording of it.
         var won = stages.Count == definition.Stages.Count && stages.All(s => s.Winnable);
         var replay = won ? ReplayPlayer.Play(new LevelReplay { Level = level, Shots = prefix }, contentRoot).Recording : null;
-        return new LevelSolution(level, stages, replay, runs, started.Elapsed, workers);
+        return new LevelSolution(level, stages, replay, runs, started.Elapsed, workers, Restless(level, stages));
+    }
+
+    // Each reached stage is left alone for 3 s before its first shot, after the earlier stages played as searched
+    // (a wait there would change the world the later shots were found in).
+    private List<string> Restless(string level, IReadOnlyList<StageSolution> stages)
+    {
+        var restless = new List<string>();
+        var before = new List<ShotRecord>();
+        foreach (var stage in stages)
+        {
+            var held = ReplayPlayer.Play(new LevelReplay { Level = level, Shots = before.ToArray() }, contentRoot, StillSteps, stage.Stage);
+            restless.AddRange(held.Restless ?? []);
+            before.AddRange(stage.WinningShots);
+        }
+        return restless;
     }
 
     private StageSolution SolveStage(string level, int stage, int stageShots, IReadOnlyList<ShotRecord> prefix)

@@ -54,6 +54,7 @@ public static class Program
                 LevelBuilder.Build(level, resources).DestroyNow();
                 var environment = settings.GetEnvironment(i)?.Type.ToString() ?? "no environment";
                 output.WriteLine($"{name}: {level.Stages.Count} stages, {level.EnemiesCount} enemies, {environment}");
+                faults += CheckStillOnLoad(name, contentRoot, errors);
                 if (settings.GetEnvironment(i) is null) faults++;
             }
             catch (Exception e) when (e is not OutOfMemoryException)
@@ -65,6 +66,18 @@ public static class Program
         }
         faults += ValidateQuests(resources, output, errors);
         return faults == 0 ? 0 : 1;
+    }
+
+    /// <summary>Seconds the first stage must stand still with no shot: nothing may move on load.</summary>
+    public const double StillSeconds = 3;
+
+    /// <summary>Plays the level in the game with no shot and counts the first stage's pieces that moved while it waited.</summary>
+    public static int CheckStillOnLoad(string level, string contentRoot, TextWriter errors)
+    {
+        var result = Game.Replays.ReplayPlayer.Play(new Game.Replays.LevelReplay { Level = level }, contentRoot,
+            holdSteps: (int)(StillSeconds / Game.Replays.ReplayPlayer.FrameSeconds));
+        foreach (var line in result.Restless ?? []) errors.WriteLine($"{level}: {line}");
+        return result.Restless?.Count ?? 0;
     }
 
     /// <summary>Checks the daily quest and achievement files as the game checks them when the UI scene loads.</summary>

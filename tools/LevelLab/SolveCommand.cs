@@ -91,6 +91,9 @@ public static class SolveCommand
         console.MarkupLineInterpolated($"Winning replays written to {outFolder}; grid {grid.Count} shots a stage ({angles} angles x {powers} powers x {kindIds.Length} kinds).");
         foreach (var solution in solutions.Where(s => !s.Winnable))
             console.MarkupLineInterpolated($"[red]{solution.Level} cannot be won: no searched shot wins stage {solution.Stages[^1].Stage + 1}.[/]");
-        return solutions.All(s => s.Winnable) ? 0 : 1;
+        foreach (var solution in solutions)
+        foreach (var line in solution.Restless)
+            console.MarkupLineInterpolated($"[red]{solution.Level} moves on load: {line}[/]");
+        return solutions.All(s => s.Sound) ? 0 : 1;
     }
 }

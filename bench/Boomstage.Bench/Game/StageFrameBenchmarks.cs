@@ -21,10 +21,12 @@ using Game.Signals;
 namespace Boomstage.Bench.Game;
 
 /// <summary>
-/// A stage in play: 150 blocks (planks, stones, glass, metal, barrels) in ten stacks that keep tumbling, four
-/// jointed enemies watched by their controllers, contact damage and breaking on. One whole headless frame
-/// (one physics step, contacts, damage, game logic, tweens, animation) against the bare physics step of the
-/// same world. Sleeping is off so the work stays the same from frame to frame.
+/// A stage in play: 150 blocks (planks, stones, glass, metal, barrels) standing in ten stacks, four jointed
+/// enemies watched by their controllers, contact damage and breaking on. One whole headless frame (one physics
+/// step, contacts, damage, game logic, tweens, animation) against a bare Jitter2 step of the same world. Sleeping
+/// is off and the stacks stand, so every call does the same work: the world is in a fixed state, not a heap that
+/// changes from run to run. BenchmarkDotNet times the two apart; the ratio of neighbouring blocks in one process
+/// comes from the <c>ratios</c> command.
 /// </summary>
 [MemoryDiagnoser]
 public class StageFrameBenchmarks
@@ -78,9 +80,8 @@ public class StageFrameBenchmarks
         for (var i = 0; i < Blocks; i++)
         {
             var block = container.InstantiateTemplate(runtime.Resources.LoadTemplate(Kinds[i % Kinds.Length]), stage.Transform);
-            // Ten stacks, dropped a little apart so they topple and keep knocking into each other.
-            block.Transform.Position = new Vector3((i % 10) * 3.2f - 16f, 1f + (i / 10) * 1.3f, 0f);
-            block.Transform.LocalRotation = Boomstage.Engine.Mathematics.Rotations.Euler(0, 0, (i * 37) % 30 - 15);
+            // Ten stacks with room between them, each block resting on the one below.
+            block.Transform.Position = new Vector3((i % 10) * 3.2f - 16f, 0.6f + (i / 10) * 1.3f, 0f);
             if (block.GetComponent<HealthHaving>() is { } health) health.MaxHealth = health.Health = 1_000_000;
             if (block.GetComponent<Explodable>() is { } bomb) bomb.IsManual = true;
         }
@@ -98,8 +99,8 @@ public class StageFrameBenchmarks
         root = new Root(factory);
         var stageModel = new StageModel(0, Enemies);
         foreach (var view in enemies) _ = root.Watch(view, stageModel);
-        // Let the stacks fall into a tumbling heap before measuring.
-        host.Step(50);
+        // Let the stacks settle onto each other before measuring.
+        host.Step(150);
     }
 
     [GlobalCleanup]
@@ -110,7 +111,7 @@ public class StageFrameBenchmarks
     }
 
     [Benchmark(Baseline = true)]
-    public void PhysicsStepOnly() => world.Step(0.02f);
+    public void RawJitterStep() => world.Jitter.Step(0.02f, false);
 
     [Benchmark]
     public void FullStageFrame() => host.Step();

@@ -10,8 +10,8 @@ namespace Boomstage.Bench.Physics;
 
 /// <summary>
 /// One fixed step of our world (scene sync, solver, pose write-back, contact dispatch) against a bare
-/// Jitter2 <c>World.Step</c> on the same 300 boxes (with the same continuous-collision switching), in three states: standing towers kept awake, towers
-/// asleep, and every box shoved so contacts come and go (50 steps per call).
+/// Jitter2 <c>World.Step</c> on the same 300 boxes (with the same continuous-collision switching), in three states: standing towers kept awake, low towers
+/// truly asleep (every box, checked), and every box shoved so contacts come and go (50 steps per call).
 /// </summary>
 [MemoryDiagnoser]
 [GroupBenchmarksBy(BenchmarkLogicalGroupRule.ByCategory)]
@@ -38,15 +38,14 @@ public class PhysicsStepBenchmarks
     {
         (awakeHost, awake, _) = TowerStage.BuildEngine(allowSleeping: false);
         (rawAwake, rawAwakeBodies) = TowerStage.BuildRaw(allowSleeping: false);
-        (restingHost, resting, _) = TowerStage.BuildEngine(allowSleeping: true);
-        (rawResting, rawRestingBodies) = TowerStage.BuildRaw(allowSleeping: true);
+        (restingHost, resting, _) = TowerStage.BuildEngine(allowSleeping: true, TowerStage.LowLevels);
+        (rawResting, rawRestingBodies) = TowerStage.BuildRaw(allowSleeping: true, TowerStage.LowLevels);
         for (var i = 0; i < 300; i++)
         {
             awake.Step(TowerStage.Step);
             TowerStage.StepRaw(rawAwake, rawAwakeBodies);
-            resting.Step(TowerStage.Step);
-            TowerStage.StepRaw(rawResting, rawRestingBodies);
         }
+        TowerStage.SettleUntilAsleep(resting, rawResting, rawRestingBodies);
     }
 
     [GlobalCleanup]

@@ -18,17 +18,21 @@ internal static class TowerStage
 
     private static readonly float CcdSpeed = new PhysicsWorldSettings().ContinuousCollisionSpeed;
 
-    public static IEnumerable<Vector3> BoxPositions()
+    /// <summary>Levels of the low towers: 60 towers of five, the same 300 boxes, that come to rest and sleep.</summary>
+    public const int LowLevels = 5;
+
+    public static IEnumerable<Vector3> BoxPositions(int levels = Levels)
     {
-        for (var t = 0; t < Towers; t++)
-            for (var l = 0; l < Levels; l++)
+        var towers = Towers * Levels / levels;
+        for (var t = 0; t < towers; t++)
+            for (var l = 0; l < levels; l++)
                 yield return new Vector3((t % 10) * 1.6f - 8f, 0.5f + l * 1.001f, (t / 10) * 1.6f);
     }
 
     /// <summary>A shove every box gets in the tumbling runs, the same in both worlds.</summary>
     public static Vector3 Shove(int i) => new(MathF.Sin(i * 0.7f) * 4f, 2f + MathF.Cos(i * 1.3f) * 2f, MathF.Sin(i * 0.3f));
 
-    public static (HeadlessHost Host, PhysicsWorld World, List<Rigidbody> Bodies) BuildEngine(bool allowSleeping)
+    public static (HeadlessHost Host, PhysicsWorld World, List<Rigidbody> Bodies) BuildEngine(bool allowSleeping, int levels = Levels)
     {
         var host = new HeadlessHost(new HeadlessOptions { ThrowOnUnhandledError = false });
         var world = host.Runtime.AddSystem(new PhysicsWorld(host.Runtime, new PhysicsWorldSettings { AllowSleeping = allowSleeping }));
@@ -38,7 +42,7 @@ internal static class TowerStage
         ground.AddComponent<BoxCollider>().Size = new Vector3(60, 1, 60);
         scene.AddRoot(ground);
         var bodies = new List<Rigidbody>();
-        foreach (var p in BoxPositions())
+        foreach (var p in BoxPositions(levels))
         {
             var box = new SceneObject("Box");
             box.Transform.Position = p;
@@ -65,8 +69,31 @@ internal static class TowerStage
         world.Step(Step, false);
     }
 
+    /// <summary>
+    /// Steps both worlds until every box in both has fallen asleep; fails rather than time a world that is only
+    /// partly asleep. (Towers of fifteen sway for ever, so the asleep runs use the low towers.)
+    /// </summary>
+    public static void SettleUntilAsleep(PhysicsWorld engine, World raw, List<RigidBody> rawBodies, int maxSteps = 3000)
+    {
+        for (var i = 0; i < maxSteps; i++)
+        {
+            engine.Step(Step);
+            StepRaw(raw, rawBodies);
+            if (i > 60 && AwakeCount(engine) == 0 && rawBodies.TrueForAll(static b => !b.IsActive)) return;
+        }
+        throw new InvalidOperationException($"after {maxSteps} steps {AwakeCount(engine)} boxes of our world and {rawBodies.Count(b => b.IsActive)} of the bare one are still awake");
+    }
+
+    public static int AwakeCount(PhysicsWorld world)
+    {
+        var n = 0;
+        foreach (var b in world.Jitter.RigidBodies)
+            if (b.IsActive && b.MotionType == MotionType.Dynamic) n++;
+        return n;
+    }
+
     /// <summary>The same stage with Jitter2 set up as our world sets it up.</summary>
-    public static (World World, List<RigidBody> Bodies) BuildRaw(bool allowSleeping)
+    public static (World World, List<RigidBody> Bodies) BuildRaw(bool allowSleeping, int levels = Levels)
     {
         var settings = new PhysicsWorldSettings();
         var world = new World
@@ -82,7 +109,7 @@ internal static class TowerStage
         ground.MotionType = MotionType.Static;
         ground.Friction = 0.6f;
         var bodies = new List<RigidBody>();
-        foreach (var p in BoxPositions())
+        foreach (var p in BoxPositions(levels))
         {
             var b = world.CreateRigidBody();
             b.Position = new JVector(p.X, p.Y, p.Z);

@@ -19,25 +19,28 @@ public static class StepRatios
     public static void Run()
     {
         Towers(allowSleeping: false, "300 boxes standing, kept awake");
-        Towers(allowSleeping: true, "300 boxes, truly asleep");
+        Towers(allowSleeping: true, "300 boxes in low towers, truly asleep");
         LevelOne();
     }
 
     private static void Towers(bool allowSleeping, string label)
     {
-        var (host, world, _) = TowerStage.BuildEngine(allowSleeping);
-        var (raw, rawBodies) = TowerStage.BuildRaw(allowSleeping);
+        var levels = allowSleeping ? TowerStage.LowLevels : TowerStage.Levels;
+        var (host, world, _) = TowerStage.BuildEngine(allowSleeping, levels);
+        var (raw, rawBodies) = TowerStage.BuildRaw(allowSleeping, levels);
         using (host)
         using (raw)
         {
-            for (var i = 0; i < 400; i++)
-            {
-                world.Step(TowerStage.Step);
-                TowerStage.StepRaw(raw, rawBodies);
-            }
+            if (allowSleeping) TowerStage.SettleUntilAsleep(world, raw, rawBodies);
+            else
+                for (var i = 0; i < 400; i++)
+                {
+                    world.Step(TowerStage.Step);
+                    TowerStage.StepRaw(raw, rawBodies);
+                }
             var r = BlockTimer.Compare(() => world.Step(TowerStage.Step), () => TowerStage.StepRaw(raw, rawBodies));
             Report($"{label}: engine step ÷ raw World.Step", r);
-            Console.WriteLine($"    active bodies: engine {ActiveCount(world)}, raw {rawBodies.Count(b => b.IsActive)}");
+            Console.WriteLine($"    boxes awake: engine {TowerStage.AwakeCount(world)}, raw {rawBodies.Count(b => b.IsActive)}");
         }
     }
 
@@ -51,12 +54,21 @@ public static class StepRatios
             GameStartup.Boot(host.Runtime, new PlatformInstaller(TimeProvider.System, DeviceInfo.Desktop()));
             GameWindows.StartFirstLevel(host);
             PlayerView? player = null;
-            host.RunUntil(() => (player = FindPlayer(host)) is { IsAskingForShot: true }, 30);
+            // Tap past the level's start screen as a player would.
+            var tap = host.Input.ScreenSize * new System.Numerics.Vector2(0.5f, 0.2f);
+            host.RunUntil(() =>
+            {
+                if ((player = FindPlayer(host)) is { IsAskingForShot: true }) return true;
+                host.Press(tap);
+                host.Step();
+                host.Release();
+                return false;
+            }, 30);
             host.Step(300);
             var world = host.Runtime.GetSystem<PhysicsWorld>();
             var jitter = world.Jitter;
             var frame = BlockTimer.Compare(() => host.Step(), () => jitter.Step(TowerStage.Step, false));
-            Report($"level 1 at rest ({world.BodyCount} bodies, {ActiveCount(world)} awake): full frame ÷ raw World.Step", frame);
+            Report($"level 1 at rest ({world.BodyCount} bodies, {TowerStage.AwakeCount(world)} dynamic awake): full frame ÷ raw World.Step", frame);
             var step = BlockTimer.Compare(() => world.Step(TowerStage.Step), () => jitter.Step(TowerStage.Step, false));
             Report("level 1 at rest: engine step ÷ raw World.Step", step);
 
@@ -65,14 +77,6 @@ public static class StepRatios
         {
             if (Directory.Exists(data)) Directory.Delete(data, recursive: true);
         }
-    }
-
-    private static int ActiveCount(PhysicsWorld world)
-    {
-        var n = 0;
-        foreach (var b in world.Jitter.RigidBodies)
-            if (b.IsActive && b.MotionType != Jitter2.Dynamics.MotionType.Static) n++;
-        return n;
     }
 
     private static PlayerView? FindPlayer(HeadlessHost host)

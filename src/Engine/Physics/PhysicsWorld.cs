@@ -3,7 +3,6 @@ using Boomstage.Engine.Core;
 using Boomstage.Engine.Physics.Internal;
 using Jitter2;
 using Jitter2.Dynamics;
-using JThreadPool = Jitter2.Parallelization.ThreadPool;
 using JWorld = Jitter2.World;
 
 namespace Boomstage.Engine.Physics;
@@ -13,7 +12,7 @@ namespace Boomstage.Engine.Physics;
 /// <c>runtime.AddSystem(new PhysicsWorld(runtime, settings))</c>; each fixed step it (1) takes the poses
 /// of static and kinematic bodies from their transforms, (2) steps the solver in
 /// <see cref="PhysicsWorldSettings.Substeps"/> passes, deterministically, on this thread or on
-/// <see cref="PhysicsWorldSettings.Threads"/> of Jitter2's workers,
+/// Jitter2's workers (<see cref="PhysicsWorldSettings.UseWorkerThreads"/>),
 /// (3) writes dynamic bodies' poses to their transforms and (4) calls the collision-enter and
 /// trigger-enter handlers of pairs that began touching. Bodies are added in the order their
 /// components wake, so a scene built the same way runs the same way.
@@ -23,10 +22,9 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
     private readonly EngineRuntime runtime;
     private readonly JWorld world;
     private static readonly object WorkerPoolGate = new();
-    private static bool workerPoolSized;
 
     private readonly List<PhysicsBody?> bodies = new();
-    private readonly int threads;
+    private readonly bool useWorkers;
     private int liveBodies;
     private int holes;
     private int sensorSources;
@@ -38,7 +36,7 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
         this.runtime = runtime;
         Settings = settings ?? new PhysicsWorldSettings();
         Layers = Settings.Layers;
-        threads = Math.Max(0, Settings.Threads);
+        useWorkers = Settings.UseWorkerThreads;
         world = new JWorld
         {
             SolveMode = SolveMode.Deterministic,
@@ -86,8 +84,8 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
         stepping = true;
         try
         {
-            if (threads == 1) world.Step(deltaTime, multiThread: false);
-            else StepOnWorkers(deltaTime);
+            if (useWorkers) StepOnWorkers(deltaTime);
+            else world.Step(deltaTime, multiThread: false);
         }
         finally
         {
@@ -102,19 +100,8 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
 
     private void StepOnWorkers(float deltaTime)
     {
-        // The pool is shared by the whole process and sized once, by the first world that uses it:
-        // resizing a pool that has run can hang in Jitter2 (a worker never rejoins), seen under load.
-        lock (WorkerPoolGate)
-        {
-            if (!workerPoolSized)
-            {
-                var pool = JThreadPool.Instance;
-                var wanted = threads > 0 ? threads : JThreadPool.ThreadCountSuggestion;
-                if (pool.ThreadCount != wanted) pool.ChangeThreadCount(wanted);
-                workerPoolSized = true;
-            }
-            world.Step(deltaTime, multiThread: true);
-        }
+        // One pool for the whole process, handed tasks by one world at a time.
+        lock (WorkerPoolGate) world.Step(deltaTime, multiThread: true);
     }
 
     /// <summary>A hash of every body's position and orientation in add order; equal runs give equal hashes.</summary>

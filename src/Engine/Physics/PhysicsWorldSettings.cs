@@ -15,12 +15,13 @@ public sealed class PhysicsWorldSettings
     public int RelaxationIterations { get; init; } = 4;
 
     /// <summary>
-    /// Threads that step the solver: 1 steps on the calling thread; more share Jitter2's worker pool (one per process,
-    /// so worlds stepping on it take turns, and sized by the first world that steps on it), and 0 takes the pool's
-    /// suggestion for this machine. Jitter2's deterministic mode gives the same poses at any count. One by default: a
-    /// stage of a few hundred bodies, mostly asleep, steps faster alone than it can hand out work.
+    /// Steps the solver on Jitter2's worker pool (the calling thread and 0.9 × the processor count of workers)
+    /// instead of the calling thread alone. Jitter2's deterministic mode gives the same poses either way. Off by
+    /// default: a stage of a few hundred bodies, mostly asleep, steps faster alone than it can hand out work. The
+    /// pool is one per process and is never resized here: Jitter2's resize waits for its workers, and a world
+    /// stepping alone on another thread can park them meanwhile, so it could wait for ever.
     /// </summary>
-    public int Threads { get; init; } = 1;
+    public bool UseWorkerThreads { get; init; }
 
     public PhysicsLayers Layers { get; init; } = new();
 

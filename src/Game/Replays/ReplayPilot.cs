@@ -4,6 +4,7 @@ using Boomstage.Engine.Injection;
 using Boomstage.Engine.Injection.Contexts;
 using Game.Gameplay;
 using Game.Gameplay.Levels;
+using Game.Gameplay.Physics;
 using Game.Input;
 using Game.Persistence.Inventory;
 using Game.Player;
@@ -22,12 +23,23 @@ public sealed class ReplayPilot : ITickable
     private readonly ProjectContext project;
     private readonly EngineRuntime runtime;
     private readonly List<string> problems = new();
+    private readonly List<string> restless = new();
+    private readonly int? holdStage;
+    private int heldStage = -1;
+    private long holdUntil;
+    private (PhysicsAwaitable Body, Vector3 At)[] held = [];
     private ReplayRecorder? recorder;
     private MainWindowView? mainWindow;
     private int next;
 
-    public ReplayPilot(LevelReplay replay, ProjectContext project, EngineRuntime runtime)
+    /// <summary>A piece that moves further than this while a stage waits for its first shot is said to move on load.</summary>
+    public const float StillTolerance = 0.02f;
+
+    /// <param name="holdStage">The one stage to hold on; every stage when null.</param>
+    public ReplayPilot(LevelReplay replay, ProjectContext project, EngineRuntime runtime, int holdSteps = 0, int? holdStage = null)
     {
+        HoldSteps = holdSteps;
+        this.holdStage = holdStage;
         this.replay = replay;
         this.project = project;
         this.runtime = runtime;
@@ -47,6 +59,12 @@ public sealed class ReplayPilot : ITickable
     /// <summary>The stage that asked for a shot the replay does not have.</summary>
     public int OutOfShotsStage { get; private set; }
 
+    /// <summary>Fixed steps each stage is left alone when it first asks for a shot, to check that nothing moves with no shot.</summary>
+    public int HoldSteps { get; }
+
+    /// <summary>Stages whose pieces moved during the hold, in words.</summary>
+    public IReadOnlyList<string> Restless => restless;
+
     /// <summary>Shots that could not be played as recorded (late, unknown kind), in words.</summary>
     public IReadOnlyList<string> Problems => problems;
 
@@ -59,12 +77,41 @@ public sealed class ReplayPilot : ITickable
         mainWindow ??= project.GetSceneContext("Ui")?.Container.Resolve<MainWindowView>();
         if (mainWindow is { IsWaitingForStart: true } window && window.SceneObject.ActiveInHierarchy) window.PressStart();
         if (!game.HasBinding<LevelModel>()) return;
+        if (HoldSteps > 0 && Holding(game.Resolve<LevelModel>())) return;
         if (next < replay.Shots.Count) TryShoot(game, replay.Shots[next]);
         else if (CurrentPlayer(game.Resolve<LevelModel>()) is { IsAskingForShot: true })
         {
             OutOfShots = true;
             OutOfShotsStage = project.Container.Resolve<GameModel>().StageIndex;
         }
+    }
+
+    private bool Holding(LevelModel levelModel)
+    {
+        var stage = project.Container.Resolve<GameModel>().StageIndex;
+        if (holdStage is { } only && stage != only) return false;
+        if (stage == heldStage)
+        {
+            if (recorder!.StepsSinceShown < holdUntil) return true;
+            if (held.Length > 0) Judge(stage);
+            held = [];
+            return false;
+        }
+        if (CurrentPlayer(levelModel) is not { IsAskingForShot: true }) return false;
+        heldStage = stage;
+        holdUntil = recorder!.StepsSinceShown + HoldSteps;
+        held = levelModel.Stages[stage].SceneObject.GetComponentsInChildren<PhysicsAwaitable>(includeInactive: true)
+            .Select(b => (b, b.Transform.Position)).ToArray();
+        return true;
+    }
+
+    private void Judge(int stage)
+    {
+        var moved = held.Select(h => (h.Body.SceneObject.Name, Distance: Vector3.Distance(h.Body.Transform.Position, h.At)))
+            .Where(m => m.Distance > StillTolerance).ToArray();
+        if (moved.Length == 0) return;
+        restless.Add($"Stage {stage + 1}: {moved.Length} piece(s) moved in {HoldSteps * runtime.Time.FixedDeltaTime:0.#} s with no shot: " +
+                     string.Join(", ", moved.Take(5).Select(m => $"{m.Name} by {m.Distance:0.00} m")));
     }
 
     private PlayerView? CurrentPlayer(LevelModel levelModel)

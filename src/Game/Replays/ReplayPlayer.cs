@@ -22,7 +22,7 @@ public static class ReplayPlayer
     /// <summary>Game seconds the level may still run after the last shot's step before the playback gives up on it.</summary>
     public const double SecondsAfterLastShot = 120;
 
-    public static ReplayResult Play(LevelReplay replay, string contentRoot)
+    public static ReplayResult Play(LevelReplay replay, string contentRoot, int holdSteps = 0, int? holdStage = null)
     {
         var folder = Directory.CreateTempSubdirectory("boomstage-replay-");
         try
@@ -36,7 +36,7 @@ public static class ReplayPlayer
                 ScreenSize = ScreenOf(replay) ?? new HeadlessOptions().ScreenSize,
                 ThrowOnUnhandledError = false,
             });
-            var pilot = Boot(host.Runtime, replay);
+            var pilot = Boot(host.Runtime, replay, holdSteps, holdStage);
             long frames = 0;
             while (!IsDone(pilot, replay, frames))
             {
@@ -56,11 +56,11 @@ public static class ReplayPlayer
         replay.Shots.Count > 0 && replay.Shots[0].ScreenSize is { X: > 0, Y: > 0 } size ? size : null;
 
     /// <summary>Boots the game into <paramref name="runtime"/> (whose data folder must be a fresh one) at the replay's level, with a pilot playing its shots.</summary>
-    public static ReplayPilot Boot(EngineRuntime runtime, LevelReplay replay)
+    public static ReplayPilot Boot(EngineRuntime runtime, LevelReplay replay, int holdSteps = 0, int? holdStage = null)
     {
         var project = GameStartup.Boot(runtime, new PlatformInstaller(new ReplayClock(), DeviceInfo.Desktop()));
         StartAt(project.Container.Resolve<DataContainer>(), project.Container.Resolve<LevelSettings>(), replay.Level);
-        var pilot = new ReplayPilot(replay, project, runtime);
+        var pilot = new ReplayPilot(replay, project, runtime, holdSteps, holdStage);
         runtime.Loop.AddTickable(pilot);
         return pilot;
     }
@@ -71,6 +71,7 @@ public static class ReplayPlayer
     public static bool IsDone(ReplayPilot pilot, LevelReplay replay, long frames) =>
         pilot.Finished || pilot.OutOfShots || frames >= MaxFrames(replay);
 
+    /// <summary>The playback's outcome; a shot list with no recorded stages is played, not compared.</summary>
     public static ReplayResult Result(ReplayPilot pilot, LevelReplay replay, string contentRoot, long frames)
     {
         var played = pilot.Recorder?.Last?.Stages ?? pilot.Recorder?.Stages.ToArray() ?? [];
@@ -79,8 +80,8 @@ public static class ReplayPlayer
         else if (!pilot.Finished)
             problems.Add($"The level did not end within {MaxFrames(replay)} frames; {pilot.ShotsPlayed} of {replay.Shots.Count} shots were played.");
         var changes = ReplayCheck.Changes(replay, ReplayFile.HashOfFile(LevelTemplates.FileOf(contentRoot, replay.Level)), ReplayFile.GameVersion);
-        return new ReplayResult(replay, played, changes, problems, ReplayCheck.Differences(replay.Stages, played), frames, pilot.Recorder?.Last,
-            pilot.Recorder?.OpenStageKills ?? 0);
+        return new ReplayResult(replay, played, changes, problems, replay.Stages.Count == 0 ? [] : ReplayCheck.Differences(replay.Stages, played), frames, pilot.Recorder?.Last,
+            pilot.Recorder?.OpenStageKills ?? 0, pilot.Restless);
     }
 
     private static long MaxFrames(LevelReplay replay) =>

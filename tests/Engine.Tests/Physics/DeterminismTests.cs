@@ -15,14 +15,13 @@ public sealed class DeterminismTests
     }
 
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(0)] // as many as Jitter2 suggests for this machine
-    public void SolverThreads_GiveTheSamePosesAndTheSameHits_AsOneThread(int threads)
+    [InlineData(false)]
+    [InlineData(true)]
+    public void SolverOnWorkerThreads_GivesTheSamePosesAndTheSameHits_AsOneThread(bool workers)
     {
-        var (hash, hits) = RunWithHits(threads);
+        var (hash, hits) = RunWithHits(workers);
 
-        Assert.Equal(RunWithHits(1), (hash, hits));
+        Assert.Equal(RunWithHits(false), (hash, hits));
         // Pinned, so a change that moves every run the same way still shows.
         Assert.Equal(PinnedTowerHash, hash);
     }
@@ -45,9 +44,9 @@ public sealed class DeterminismTests
 
     private const ulong PinnedTowerHash = 12431443970887398822UL;
 
-    private static (ulong Hash, string Hits) RunWithHits(int threads)
+    private static (ulong Hash, string Hits) RunWithHits(bool workers)
     {
-        using var stage = new PhysicsStage(new PhysicsWorldSettings { Threads = threads });
+        using var stage = new PhysicsStage(new PhysicsWorldSettings { UseWorkerThreads = workers });
         var hash = Build(stage);
         var hits = string.Join(",", stage.Scene.Roots.Select(r => r.SceneObject.GetComponent<CollisionRecorder>()?.Hits.Count ?? 0));
         return (hash, hits);

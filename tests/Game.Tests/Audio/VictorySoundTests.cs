@@ -2,6 +2,7 @@ using Boomstage.Engine.Audio;
 using Boomstage.Engine.UI;
 using Game.Audio;
 using Game.Tests.Levels;
+using Game.Tests.UI.Windows;
 using Game.UI.VictoryWindow;
 
 namespace Game.Tests.Audio;
@@ -20,12 +21,7 @@ public sealed class VictorySoundTests
         var bank = SoundBank.Shared;
         var heard = new HashSet<AudioVoice>();
 
-        stage.Start();
-        stage.RunToStage(0);
-        stage.Pilot.Enabled = false;
-        foreach (var enemy in stage.Enemies) LevelFlowStage.Kill(enemy);
-        var view = stage.Container.Resolve<VictoryWindowView>();
-        stage.Host.RunUntil(() => view.SceneObject.ActiveSelf, 15);
+        var view = VictoryWindowTests.WinLevel(stage);
         for (var t = 0.0; t < VictoryWindowView.CountSeconds + 0.6; t += 1 / 60.0)
         {
             stage.Host.Step();

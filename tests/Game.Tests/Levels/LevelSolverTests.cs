@@ -27,7 +27,9 @@ public sealed class LevelSolverTests : IDisposable
 
     private readonly string content = ReplayShots.ContentWithLevels(
         ("Tiny", Level(10)),
-        ("Hopeless", Level(100000)));
+        ("Hopeless", Level(100000)),
+        // A block left in the air behind the player: it falls as soon as the level is shown.
+        ("Floating", Level(10).Replace("\"Pieces\": [", "\"Pieces\": [ { \"Template\": \"Blocks/StoneBlock\", \"Position\": [-8, 6] },")));
 
     private static string Level(int health) => $$"""{ "Environment": "Grass", "Stages": [ {{Stage.Replace("HEALTH", health.ToString())}} ] }""";
 
@@ -60,6 +62,19 @@ public sealed class LevelSolverTests : IDisposable
         Assert.Equal(0, solution.Stages[0].WinShare);
         Assert.Null(solution.Replay);
         Assert.Equal(1, solution.Difficulty);
+    }
+
+    [Fact]
+    public void ABlockThatFallsOnLoad_IsCaughtByValidate_AndBySolve()
+    {
+        var errors = new StringWriter();
+
+        Assert.Equal(1, global::LevelLab.Program.CheckStillOnLoad("Floating", content, errors));
+        Assert.Contains("Floating: Stage 1: 1 piece(s) moved in 3 s with no shot", errors.ToString());
+        Assert.Equal(0, global::LevelLab.Program.CheckStillOnLoad("Tiny", content, new StringWriter()));
+        var solution = new LevelSolver(content, Grid, 2).Solve("Floating");
+        Assert.Contains(solution.Restless, r => r.StartsWith("Stage 1:"));
+        Assert.False(solution.Sound);
     }
 
     public void Dispose() => Directory.Delete(content, recursive: true);

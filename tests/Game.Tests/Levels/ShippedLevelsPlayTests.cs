@@ -1,5 +1,9 @@
+using Boomstage.Engine.Core;
+using Boomstage.Engine.Resources;
 using Game.Gameplay.Armory;
 using Game.Gameplay.Levels;
+using Game.Gameplay.Levels.Files;
+using Game.Settings;
 
 namespace Game.Tests.Levels;
 
@@ -43,10 +47,22 @@ public sealed class ShippedLevelsPlayTests
             stage.Host.Log.Entries.Where(e => e.Kind == Boomstage.Engine.Logging.LogKind.Log).Select(e => e.Message));
     }
 
+    /// <summary>Every level the settings list, with its last stage's index.</summary>
+    public static TheoryData<string, int> ListedLevels()
+    {
+        var resources = new ResourceStore(ContentLocator.Find());
+        var settings = resources.Load<LevelSettings>(LevelSettings.ResourcePath);
+        var data = new TheoryData<string, int>();
+        foreach (var name in settings.Levels)
+        {
+            var level = LevelFileReader.ReadFile(name, LevelTemplates.FileOf(resources.ContentRoot, name));
+            data.Add(name, level.Stages.Count - 1);
+        }
+        return data;
+    }
+
     [Theory]
-    [InlineData("Grass_1", 0)]
-    [InlineData("Grass_2", 1)]
-    [InlineData("Grass_3", 2)]
+    [MemberData(nameof(ListedLevels))]
     public void EveryStageOfAShippedLevel_SettlesUnderRealPhysics_WithItsStructuresStanding(string name, int lastStage)
     {
         using var stage = new LevelFlowStage([(name, null)], physics: true);

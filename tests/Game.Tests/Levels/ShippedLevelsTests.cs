@@ -24,12 +24,20 @@ public sealed class ShippedLevelsTests
     }
 
     [Fact]
-    public void Settings_ListThreeGrassLevels_WithTheArmoryAfterTheThird()
+    public void Settings_ListEightLevelsOfEachEnvironmentInItsRange_WithAnArmoryAfterEachThird()
     {
-        Assert.Equal(["Grass_1", "Grass_2", "Grass_3"], Settings.Levels);
-        for (var i = 0; i < Settings.Levels.Length; i++)
-            Assert.Equal(EnvironmentType.Grass, Settings.GetEnvironment(i)!.Type);
         Assert.Equal([EnvironmentType.Grass, EnvironmentType.City, EnvironmentType.Beach], Settings.EnvironmentSettings.Select(e => e.Type));
+        for (var i = 0; i < Settings.Levels.Length; i++)
+        {
+            var name = Settings.Levels[i];
+            var environment = Settings.GetEnvironment(i)!.Type;
+            // A level is named after its environment, draws that environment's backdrop and lies in its range.
+            Assert.StartsWith(environment + "_", name);
+            Assert.Equal(environment, LevelFileReader.ReadFile(name, LevelTemplates.FileOf(Resources.ContentRoot, name)).Environment);
+        }
+        Assert.Equal(24, Settings.Levels.Length);
+        // An armory after the third level of each environment.
+        Assert.Equal(["Grass_3", "City_3", "Beach_3"], Settings.ArmorySettings.Select(a => a.ShopLevel));
         Assert.Equal(300, Settings.GetShopForLevel("Grass_3")!.Money);
         Assert.Null(Settings.GetShopForLevel("Grass_2"));
         Assert.Null(Settings.GetShopForLevel("grass_3"));
@@ -39,6 +47,10 @@ public sealed class ShippedLevelsTests
     [InlineData("Grass_1", 1)]
     [InlineData("Grass_2", 2)]
     [InlineData("Grass_3", 3)]
+    [InlineData("Grass_4", 2)]
+    [InlineData("Grass_8", 3)]
+    [InlineData("City_3", 3)]
+    [InlineData("Beach_8", 3)]
     public void EveryLevel_BuildsOneStageObjectPerStage_LaidOutLeftToRight(string name, int stages)
     {
         var root = Resources.LoadTemplate(LevelTemplates.PathPrefix + name).Build();

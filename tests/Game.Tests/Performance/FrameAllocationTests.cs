@@ -59,8 +59,8 @@ public sealed class FrameAllocationTests : IDisposable
         });
         Aim(from + pull);
         Host.Release();
-        // The launch builds the projectile and its trail.
-        Host.Step(3);
+        // The launch builds the projectile and its trail, and the solver takes the new body in.
+        Host.Step(4);
         var rocket = ScriptedShot.Find<BaseProjectile>(Host) ?? throw new InvalidOperationException("No projectile was launched.");
         var stopped = false;
         rocket.Stopped += () => stopped = true;

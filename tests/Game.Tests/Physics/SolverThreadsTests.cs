@@ -7,27 +7,27 @@ using VarnelCommon.Tests;
 namespace Game.Tests.Physics;
 
 /// <summary>
-/// The first shipped level with one scripted rocket into its shelter, stepped on one, two and all of Jitter2's
-/// threads: the world ends in the same state and the game tells the same story. (The engine's own determinism
-/// test pins a hash; shipped levels change, so here the runs are compared with each other.)
+/// The first shipped level with one scripted rocket into its shelter, stepped on one thread and on Jitter2's
+/// worker pool: the world ends in the same state and the game tells the same story. (The engine's own
+/// determinism test pins a hash; shipped levels change, so here the runs are compared with each other. Two,
+/// four and all threads are compared by the thread-scaling bench, which may resize the pool safely.)
 /// </summary>
 [Collection(SerialCollection.Name)]
 public sealed class SolverThreadsTests
 {
     [Fact]
-    public void ScriptedShot_EndsInTheSameWorld_OnOneTwoAndAllThreads()
+    public void ScriptedShot_EndsInTheSameWorld_OnOneThreadAndOnTheWorkerPool()
     {
-        var one = Play(1);
+        var one = Play(workers: false);
 
-        Assert.Equal(one, Play(2));
-        Assert.Equal(one, Play(0));
+        Assert.Equal(one, Play(workers: true));
         Assert.Contains("Main projectile stoped", one.Log);
     }
 
-    private static (ulong Hash, string Log) Play(int threads)
+    private static (ulong Hash, string Log) Play(bool workers)
     {
         using var folder = new SaveFolder();
-        using var run = new GameRun(folder, new PhysicsWorldSettings { Threads = threads }).RunUntilPlaying();
+        using var run = new GameRun(folder, new PhysicsWorldSettings { UseWorkerThreads = workers }).RunUntilPlaying();
         ScriptedShot.WaitForPlayer(run);
         // The pull of the shot demo: straight into the shelter, so blocks tumble and the enemy is hit.
         ScriptedShot.Pull(run.Host, new Vector2(-0.4f, -0.05f));

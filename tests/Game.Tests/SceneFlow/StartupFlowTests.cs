@@ -49,7 +49,7 @@ public sealed class StartupFlowTests : IDisposable
         }
         var levels = Path.Combine(content, "settings", "LevelSettings.json");
         // A missing level file is skipped by the loop itself (RejectedLevelTests); no levels at all fails the root.
-        File.WriteAllText(levels, File.ReadAllText(levels).Replace("\"Grass_1\", \"Grass_2\", \"Grass_3\"", "", StringComparison.Ordinal));
+        File.WriteAllText(levels, System.Text.RegularExpressions.Regex.Replace(File.ReadAllText(levels), "\"Levels\":\\s*\\[[^\\]]*\\]", "\"Levels\": []"));
         using var run = new GameRun(folder, contentRoot: content);
 
         var escaped = Assert.Throws<InvalidOperationException>(() => run.RunUntilPlaying());

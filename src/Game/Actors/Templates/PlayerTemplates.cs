@@ -7,6 +7,7 @@ using Boomstage.Engine.Rendering;
 using Boomstage.Engine.Resources;
 using Boomstage.Engine.Scenes;
 using Game.Common;
+using Game.Settings;
 using Game.Gameplay.Templates;
 using Game.Player;
 using Game.Weapons;
@@ -81,7 +82,33 @@ public static class PlayerTemplates
         view.Animator = animator;
         view.BodyTransform = body;
         view.BackGunPosition = back;
+
+        Dress(kit, root, body, figure);
         return root;
+    }
+
+    /// <summary>The parts every outfit may show, hidden until the outfit asks for one.</summary>
+    private static void Dress(LookKit kit, SceneObject root, SceneObject body, Figure figure)
+    {
+        var outfit = root.AddComponent<PlayerOutfit>();
+        foreach (var renderer in body.GetComponentsInChildren<MeshRenderer>(true))
+            if (renderer.SharedMaterial == kit.Hero) outfit.Cloth.Add(renderer);
+
+        var head = figure.Head.Transform;
+        var hat = new SceneObject("Hat", head);
+        kit.Shape("Brim", hat.Transform, PrimitiveType.Cylinder, kit.Hero, new Vector3(0f, 0.4f, 0f), new Vector3(0.66f, 0.015f, 0.66f));
+        kit.Shape("Crown", hat.Transform, PrimitiveType.Cylinder, kit.Hero, new Vector3(0f, 0.5f, 0f), new Vector3(0.34f, 0.1f, 0.34f));
+        var helmet = new SceneObject("Helmet", head);
+        kit.Shape("Dome", helmet.Transform, PrimitiveType.Sphere, kit.Hero, new Vector3(0f, 0.42f, 0f), new Vector3(0.5f, 0.24f, 0.5f));
+        kit.Shape("Rim", helmet.Transform, PrimitiveType.Cylinder, kit.Hero, new Vector3(0f, 0.36f, 0f), new Vector3(0.54f, 0.012f, 0.54f));
+        var scarf = new SceneObject("Scarf", figure.Chest.Transform);
+        kit.Shape("Wrap", scarf.Transform, PrimitiveType.Cylinder, kit.Hero, new Vector3(0f, 0.6f, 0f), new Vector3(0.38f, 0.045f, 0.56f));
+        kit.Shape("TailL", scarf.Transform, PrimitiveType.Cube, kit.Hero, new Vector3(-0.18f, 0.44f, 0.12f), new Vector3(0.035f, 0.26f, 0.11f));
+        kit.Shape("TailR", scarf.Transform, PrimitiveType.Cube, kit.Hero, new Vector3(0.18f, 0.44f, 0.12f), new Vector3(0.035f, 0.26f, 0.11f));
+        outfit.Accessories[OutfitAccessory.Hat] = hat;
+        outfit.Accessories[OutfitAccessory.Helmet] = helmet;
+        outfit.Accessories[OutfitAccessory.Scarf] = scarf;
+        foreach (var part in outfit.Accessories.Values) part.SetActive(false);
     }
 
     private static AnimatorController Controller()

@@ -16,8 +16,11 @@ public static class GameScenes
 {
     public const string Splash = "Splash";
 
-    /// <summary>Seconds the bar takes for each step it is asked to fill.</summary>
-    public const float BarFillSeconds = 0.8f;
+    /// <summary>
+    /// Seconds the bar takes for each step it is asked to fill: long enough to read as filling, short enough that
+    /// the whole start stays under a second (at 0.8 s the bar alone was most of it).
+    /// </summary>
+    public const float BarFillSeconds = 0.3f;
 
     private static readonly Color Night = Color.FromHex("#1E2444");
     private static readonly Color Slot = Color.FromHex("#2C3566");

@@ -21,6 +21,7 @@ public sealed class SettingsInstaller : Installer
         BindAsset<VibrationSettings>();
         BindAsset<InventorySettings>();
         BindAsset<DebugConsoleSettings>();
+        BindAsset<OutfitSettings>();
     }
 
     private void BindAsset<T>() where T : class => Container.Bind<T>().FromResource("settings/" + typeof(T).Name).AsSingle();

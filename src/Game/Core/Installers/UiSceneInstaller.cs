@@ -4,6 +4,7 @@ using Boomstage.Engine.UI;
 using Game.Core.Controllers;
 using Game.Debugging;
 using Game.Input;
+using Game.Persistence.Outfits;
 using Game.Services.Ads;
 using Game.Services.Analytics;
 using Game.UI.Framework;
@@ -59,6 +60,7 @@ public sealed class UiSceneInstaller : Installer
         if (!Container.HasBinding<CustomAdsService>()) Container.Bind<CustomAdsService>().AsSingle();
         if (!Container.HasBinding<GameAnalytics>()) Container.Bind<GameAnalytics>().AsSingle();
         Container.Bind<SimpleCurrencyDataProvider>().AsTransient();
+        Container.Install<OutfitShopInstaller>();
 
         Container.BindInterfacesAndSelfTo<KeyboardAim>().AsSingle().NonLazy();
         Container.Bind<GamePause>().AsSingle();

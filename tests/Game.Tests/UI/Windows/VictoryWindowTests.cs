@@ -68,7 +68,7 @@ public sealed class VictoryWindowTests
         Assert.Equal(30, view.moneyAnimation.Banknotes.Count);
     }
 
-    private static VictoryWindowView WinLevel(LevelFlowStage stage)
+    internal static VictoryWindowView WinLevel(LevelFlowStage stage)
     {
         stage.Start();
         stage.RunToStage(0);
