@@ -59,6 +59,32 @@ public sealed class ReplayProcessTests
         }
     }
 
+    [SkippableFact]
+    public void AShotList_InTheWindow_PicturesTheStageItsShotsRanOutOn()
+    {
+        var hasDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+        var onCi = string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
+        Skip.If(!hasDisplay && !GameProcess.OnPath("xvfb-run") && !onCi, "No display and no xvfb-run here.");
+        var dir = Directory.CreateTempSubdirectory("boomstage-render-").FullName;
+        var shots = Path.Combine(dir, "shots.json");
+        var picture = Path.Combine(dir, "stage2.png");
+        // The first stage's winning shot only: the second stage is pictured as it waits for its first shot.
+        File.WriteAllText(shots, """{ "Level": "Grass_2", "Shots": [ { "Stage": 0, "Angle": 20, "Power": 0.5, "ScreenSize": { "X": 450, "Y": 975 } } ] }""");
+        try
+        {
+            var (code, output) = GameProcess.Run(["--replay", shots, "--screenshot", picture], underXvfb: !hasDisplay);
+
+            Assert.True(code == 0, output);
+            Assert.Contains("stage 1: won", output);
+            Assert.Contains("stage 2 asked for one more", output);
+            Assert.True(File.Exists(picture), output);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
     [Fact]
     public void AFileThatIsNotAReplay_IsNamed_AndExitsWithTwo()
     {

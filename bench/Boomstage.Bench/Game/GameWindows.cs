@@ -10,7 +10,9 @@ internal static class GameWindows
     public static void StartFirstLevel(HeadlessHost host)
     {
         MainWindowView? main = null;
-        host.RunUntil(() => (main = Find<MainWindowView>(host)) is { IsWaitingForStart: true }, 30);
+        // The loading screen lies over everything until it leaves.
+        host.RunUntil(() => host.Runtime.Scenes.GetSceneByName("Loading") is null
+                            && (main = Find<MainWindowView>(host)) is { IsWaitingForStart: true }, 30);
         host.Press(main!.startClicker.GetComponent<RectTransform>()!.GetScreenRect().Center);
         host.Step();
         host.Release();
@@ -20,7 +22,7 @@ internal static class GameWindows
     public static T? Find<T>(HeadlessHost host) where T : class
     {
         foreach (var scene in host.Runtime.Scenes.LoadedScenes)
-            if (scene.FindComponent<T>(includeInactive: true) is { } found) return found;
+            if (scene.FindComponent<T>() is { } found) return found;
         return null;
     }
 }

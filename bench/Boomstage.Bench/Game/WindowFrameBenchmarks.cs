@@ -1,6 +1,8 @@
 using BenchmarkDotNet.Attributes;
 using Boomstage.Engine.Hosting;
 using Boomstage.Engine.UI;
+using Boomstage.Platform;
+using Boomstage.Platform.Configuration;
 using Boomstage.Platform.Device;
 using Game.Player;
 using Game.Core.Boot;
@@ -29,7 +31,9 @@ public class WindowFrameBenchmarks
     {
         data = Path.Combine(Path.GetTempPath(), "boomstage-bench-ui-" + Environment.ProcessId);
         host = new HeadlessHost(new HeadlessOptions { DataPath = data, ThrowOnUnhandledError = false, FrameSeconds = 0.02 });
-        var project = GameStartup.Boot(host.Runtime, new PlatformInstaller(TimeProvider.System, DeviceInfo.Desktop()));
+        // Offline: no advertisement opens over the level while the frames are measured.
+        var platform = new DesktopPlatform(new PlatformSettings { Offline = true }, data, TimeProvider.System, host.Runtime.SyncContext);
+        var project = GameStartup.Boot(host.Runtime, new PlatformInstaller(TimeProvider.System, DeviceInfo.Desktop(), platform));
         GameWindows.StartFirstLevel(host);
         host.RunUntil(() => GameWindows.Find<PlayerView>(host) is { IsAskingForShot: true }, 30);
         host.Step(200);

@@ -47,11 +47,13 @@ public static class ReplayRun
                 Width = size is { } s ? (int)s.X : 450,
                 Height = size is { } t ? (int)t.Y : 975,
                 Frames = frames,
-                ScreenshotPath = screenshot is null ? null : Path.GetFullPath(screenshot),
+                // With a frame budget the picture is of the last frame; without one, of the moment the replay ends.
+                ScreenshotPath = screenshot is null || frames is null ? null : Path.GetFullPath(screenshot),
             });
             host.Runtime.Log.AddSink(fileLog);
             var pilot = ReplayPlayer.Boot(host.Runtime, replay);
-            var watch = new EndWatch(host.Runtime, pilot, replay);
+            var atEnd = screenshot is not null && frames is null ? Path.GetFullPath(screenshot) : null;
+            var watch = new EndWatch(host.Runtime, pilot, replay, atEnd is null ? null : () => host.Renderer.RequestScreenshot(atEnd));
             host.Runtime.Loop.AddTickable(watch);
             host.Run();
             return ReplayPlayer.Result(pilot, replay, contentRoot, watch.Frames);
@@ -62,8 +64,8 @@ public static class ReplayRun
         }
     }
 
-    /// <summary>Counts the frames and closes the window a second after the replayed level is over.</summary>
-    private sealed class EndWatch(EngineRuntime runtime, ReplayPilot pilot, LevelReplay replay) : ITickable
+    /// <summary>Counts the frames and closes the window a second after the replayed level is over (or its shots ran out).</summary>
+    private sealed class EndWatch(EngineRuntime runtime, ReplayPilot pilot, LevelReplay replay, Action? onDone) : ITickable
     {
         private int framesSinceDone = -1;
 
@@ -73,8 +75,13 @@ public static class ReplayRun
         {
             if (framesSinceDone < 0)
             {
-                if (ReplayPlayer.IsDone(pilot, replay, Frames)) framesSinceDone = 0;
-                else Frames++;
+                if (!ReplayPlayer.IsDone(pilot, replay, Frames))
+                {
+                    Frames++;
+                    return;
+                }
+                framesSinceDone = 0;
+                onDone?.Invoke();
             }
             else if (++framesSinceDone > 50) runtime.Quit();
         }

@@ -71,6 +71,7 @@ public static class ReplayPlayer
     public static bool IsDone(ReplayPilot pilot, LevelReplay replay, long frames) =>
         pilot.Finished || pilot.OutOfShots || frames >= MaxFrames(replay);
 
+    /// <summary>The playback's outcome; a shot list with no recorded stages is played, not compared.</summary>
     public static ReplayResult Result(ReplayPilot pilot, LevelReplay replay, string contentRoot, long frames)
     {
         var played = pilot.Recorder?.Last?.Stages ?? pilot.Recorder?.Stages.ToArray() ?? [];
@@ -79,7 +80,7 @@ public static class ReplayPlayer
         else if (!pilot.Finished)
             problems.Add($"The level did not end within {MaxFrames(replay)} frames; {pilot.ShotsPlayed} of {replay.Shots.Count} shots were played.");
         var changes = ReplayCheck.Changes(replay, ReplayFile.HashOfFile(LevelTemplates.FileOf(contentRoot, replay.Level)), ReplayFile.GameVersion);
-        return new ReplayResult(replay, played, changes, problems, ReplayCheck.Differences(replay.Stages, played), frames, pilot.Recorder?.Last,
+        return new ReplayResult(replay, played, changes, problems, replay.Stages.Count == 0 ? [] : ReplayCheck.Differences(replay.Stages, played), frames, pilot.Recorder?.Last,
             pilot.Recorder?.OpenStageKills ?? 0, pilot.Restless);
     }
 

@@ -28,7 +28,8 @@ public sealed record ReplayResult(
         foreach (var change in Changes) yield return change;
         foreach (var problem in Problems) yield return problem;
         foreach (var stage in Played) yield return stage.ToString();
-        if (Matches) yield return $"The replay of {Recorded.Level} matches its recording: every stage ended as recorded.";
+        if (Recorded.Stages.Count == 0) yield return $"The shots of {Recorded.Level} were played; nothing was recorded to compare with.";
+        else if (Matches) yield return $"The replay of {Recorded.Level} matches its recording: every stage ended as recorded.";
         else
         {
             yield return $"The replay of {Recorded.Level} does NOT match its recording:";

@@ -24,7 +24,7 @@ public sealed class ShippedLevelsTests
     }
 
     [Fact]
-    public void Settings_ListTheLevelsOfEachEnvironmentInItsRange_WithTheArmoryAfterTheThird()
+    public void Settings_ListEightLevelsOfEachEnvironmentInItsRange_WithAnArmoryAfterEachThird()
     {
         Assert.Equal([EnvironmentType.Grass, EnvironmentType.City, EnvironmentType.Beach], Settings.EnvironmentSettings.Select(e => e.Type));
         for (var i = 0; i < Settings.Levels.Length; i++)
@@ -35,6 +35,9 @@ public sealed class ShippedLevelsTests
             Assert.StartsWith(environment + "_", name);
             Assert.Equal(environment, LevelFileReader.ReadFile(name, LevelTemplates.FileOf(Resources.ContentRoot, name)).Environment);
         }
+        Assert.Equal(24, Settings.Levels.Length);
+        // An armory after the third level of each environment.
+        Assert.Equal(["Grass_3", "City_3", "Beach_3"], Settings.ArmorySettings.Select(a => a.ShopLevel));
         Assert.Equal(300, Settings.GetShopForLevel("Grass_3")!.Money);
         Assert.Null(Settings.GetShopForLevel("Grass_2"));
         Assert.Null(Settings.GetShopForLevel("grass_3"));
@@ -46,6 +49,8 @@ public sealed class ShippedLevelsTests
     [InlineData("Grass_3", 3)]
     [InlineData("Grass_4", 2)]
     [InlineData("Grass_8", 3)]
+    [InlineData("City_3", 3)]
+    [InlineData("Beach_8", 3)]
     public void EveryLevel_BuildsOneStageObjectPerStage_LaidOutLeftToRight(string name, int stages)
     {
         var root = Resources.LoadTemplate(LevelTemplates.PathPrefix + name).Build();

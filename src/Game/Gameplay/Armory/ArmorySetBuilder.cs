@@ -18,16 +18,16 @@ public static class ArmorySetBuilder
         var view = root.AddComponent<ArmoryView>();
 
         var set = new SceneObject("Set", root.Transform);
-        kit.Shape("Dais", set.Transform, PrimitiveType.Cube, kit.Stone, new Vector3(0, 0.25f, 0), new Vector3(9, 0.5f, 4));
-        view.placement1 = Pedestal(kit, set.Transform, "Placement1", -2.2f);
-        view.placement2 = Pedestal(kit, set.Transform, "Placement2", 2.2f);
+        kit.Shape("Dais", set.Transform, PrimitiveType.Cube, kit.Stone, new Vector3(0, 0.25f, 0), new Vector3(2.6f, 0.5f, 2.4f));
+        view.placement1 = Pedestal(kit, set.Transform, "Placement1", -0.6f);
+        view.placement2 = Pedestal(kit, set.Transform, "Placement2", 0.6f);
         var pole = Plain("Pole", "#5A4632");
-        kit.Shape("PoleLeft", set.Transform, PrimitiveType.Cube, pole, new Vector3(-4.2f, 2.6f, 1.5f), new Vector3(0.25f, 4.3f, 0.25f));
-        kit.Shape("PoleRight", set.Transform, PrimitiveType.Cube, pole, new Vector3(4.2f, 2.6f, 1.5f), new Vector3(0.25f, 4.3f, 0.25f));
+        kit.Shape("PoleLeft", set.Transform, PrimitiveType.Cube, pole, new Vector3(-1.25f, 1.9f, 0.9f), new Vector3(0.14f, 3f, 0.14f));
+        kit.Shape("PoleRight", set.Transform, PrimitiveType.Cube, pole, new Vector3(1.25f, 1.9f, 0.9f), new Vector3(0.14f, 3f, 0.14f));
         for (var i = 0; i < 6; i++)
         {
             var stripe = Plain("Awning" + i, i % 2 == 0 ? "#E0452F" : "#FFF4DC");
-            kit.Shape("Awning" + i, set.Transform, PrimitiveType.Cube, stripe, new Vector3(-3.75f + i * 1.5f, 4.85f, 1.2f), new Vector3(1.5f, 0.35f, 1.4f),
+            kit.Shape("Awning" + i, set.Transform, PrimitiveType.Cube, stripe, new Vector3(-1.25f + i * 0.5f, 3.45f, 0.7f), new Vector3(0.5f, 0.2f, 0.9f),
                 Rotations.Euler(-18f, 0f, 0f));
         }
 
@@ -35,8 +35,9 @@ public static class ArmorySetBuilder
         view.envCity = Ground(kit, root.Transform, "EnvCity", "#8C8F99");
         view.envBeach = Ground(kit, root.Transform, "EnvBeach", "#E8D39A");
 
-        view.startCamera = View(root.Transform, "StartCamera", new Vector3(0, 7, -30), new Vector3(0, 2, 0), 40);
-        view.finishCamera = View(root.Transform, "FinishCamera", new Vector3(0, 4.2f, -15), new Vector3(0, 2.2f, 0), 40);
+        // Both views look below the dais, so the set stands in the upper half, above the window's cards.
+        view.startCamera = View(root.Transform, "StartCamera", new Vector3(0, 5, -16), new Vector3(0, -0.6f, 0), 40);
+        view.finishCamera = View(root.Transform, "FinishCamera", new Vector3(0, 2.3f, -6f), new Vector3(0, 0.35f, 0), 40);
 
         view.animator = set.AddComponent<Animator>();
         view.animator.Controller = Bob();
@@ -45,9 +46,9 @@ public static class ArmorySetBuilder
 
     private static Transform Pedestal(LookKit kit, Transform parent, string name, float x)
     {
-        kit.Shape(name + "Column", parent, PrimitiveType.Cylinder, kit.Stone, new Vector3(x, 0.9f, 0), new Vector3(1.4f, 0.4f, 1.4f));
+        kit.Shape(name + "Column", parent, PrimitiveType.Cylinder, kit.Wood, new Vector3(x, 0.8f, 0), new Vector3(0.5f, 0.3f, 0.5f));
         var spot = new SceneObject(name, parent);
-        spot.Transform.LocalPosition = new Vector3(x, 2.1f, 0);
+        spot.Transform.LocalPosition = new Vector3(x, 1.3f, 0);
         return spot.Transform;
     }
 

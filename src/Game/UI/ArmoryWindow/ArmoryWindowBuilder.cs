@@ -18,16 +18,21 @@ public static class ArmoryWindowBuilder
         root.Stretch();
         var view = root.SceneObject.AddComponent<ArmoryWindowView>();
         view.canvasGroup = root.SceneObject.AddComponent<CanvasGroup>();
-        Look.Box(root, "Dim", WindowLook.Dim, sprite: null).RectTransform.Stretch();
+        // Only the lower half is shaded: the set with its spinning models stays in view above the cards.
+        var shade = Look.Box(root, "Shade", WindowLook.Dim, sprite: null).RectTransform;
+        shade.AnchorMin = Vector2.Zero;
+        shade.AnchorMax = new Vector2(1, 0.5f);
+        shade.SizeDelta = Vector2.Zero;
+        shade.AnchoredPosition = Vector2.Zero;
 
         var title = Look.Text(root, "Title", "ARMORY", 110, WindowLook.Orange);
         title.OutlineWidth = 6;
         title.OutlineColor = WindowLook.Ink;
         title.ShadowOffset = new Vector2(0, -8);
-        title.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(0, -330), new Vector2(1000, 160));
+        title.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(0, -300), new Vector2(1000, 160));
 
         var wallet = Look.Box(root, "Wallet", WindowLook.Ink).RectTransform;
-        wallet.Place(new Vector2(0.5f, 1), new Vector2(0, -480), new Vector2(420, 110));
+        wallet.Place(new Vector2(0.5f, 1), new Vector2(0, -440), new Vector2(420, 110));
         Coin(wallet, new Vector2(-130, 0), 80);
         view.moneyText = Look.Text(wallet, "Balance", "0", 58, WindowLook.Cream, TextAnchor.MiddleLeft);
         view.moneyText.RectTransform.Place(Middle, new Vector2(50, 0), new Vector2(240, 100));
@@ -38,7 +43,7 @@ public static class ArmoryWindowBuilder
 
         view.thanksButton = Look.Button(root, "", WindowLook.Grey);
         var thanks = view.thanksButton.GetComponent<RectTransform>()!;
-        thanks.Place(new Vector2(0.5f, 0), new Vector2(0, 330), new Vector2(560, 140));
+        thanks.Place(new Vector2(0.5f, 0), new Vector2(0, 300), new Vector2(560, 140));
         view.thanksGroup = thanks.SceneObject.AddComponent<CanvasGroup>();
         view.thanksImage = Look.Text(thanks, "Thanks", "NO, THANKS", 52, Color.White);
         view.thanksImage.RectTransform.Stretch();
@@ -51,17 +56,13 @@ public static class ArmoryWindowBuilder
     private static ArmoryElementControl KindCard(RectTransform root, string name, float x)
     {
         var card = Look.Box(root, name, WindowLook.Card).RectTransform;
-        card.Place(Middle, new Vector2(x, 180), new Vector2(500, 760));
+        card.Place(Middle, new Vector2(x, -250), new Vector2(500, 480));
         var control = card.SceneObject.AddComponent<ArmoryElementControl>();
         control.headerText = Look.Text(card, "Header", "", 54, WindowLook.Gold);
-        control.headerText.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(0, -80), new Vector2(460, 90));
+        control.headerText.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(0, -70), new Vector2(460, 90));
         control.headerText.AutoSize = true;
-        var disc = Look.Box(card, "Picture", WindowLook.Ink, Look.Disc);
-        disc.RectTransform.Place(Middle, new Vector2(0, 70), new Vector2(300, 300));
-        control.icon = Look.Box(disc.RectTransform, "Icon", WindowLook.Orange, Look.Disc);
-        control.icon.RectTransform.Stretch(60, 60, 60, 60);
         var price = RectTransform.Create("Price", card);
-        price.Place(new Vector2(0.5f, 0), new Vector2(0, 230), new Vector2(300, 80));
+        price.Place(new Vector2(0.5f, 0), new Vector2(0, 270), new Vector2(300, 80));
         Coin(price, new Vector2(-70, 0), 64);
         control.priceText = Look.Text(price, "Amount", "0", 52, WindowLook.Cream, TextAnchor.MiddleLeft);
         control.priceText.RectTransform.Place(Middle, new Vector2(60, 0), new Vector2(180, 80));
@@ -75,7 +76,7 @@ public static class ArmoryWindowBuilder
     private static (ArmoryElementControl Card, Label Reward) CoinCard(RectTransform root)
     {
         var card = Look.Box(root, "CoinCard", WindowLook.Card).RectTransform;
-        card.Place(Middle, new Vector2(0, -430), new Vector2(1030, 260));
+        card.Place(Middle, new Vector2(0, -660), new Vector2(1030, 240));
         var control = card.SceneObject.AddComponent<ArmoryElementControl>();
         control.headerText = Look.Text(card, "Header", "FREE COINS", 50, WindowLook.Gold, TextAnchor.MiddleLeft);
         control.headerText.RectTransform.Place(new Vector2(0, 1), new Vector2(50, -70), new Vector2(500, 80), new Vector2(0, 0.5f));

@@ -22,18 +22,18 @@ public static class VictoryWindowTemplate
         view.moneyText = money;
 
         var panel = UiKit.Image(rt, "Panel", Icons.Rounded, UiPalette.Panel, UiKit.Centre, new Vector2(0, 40), new Vector2(940, 1080)).RectTransform;
-        UiKit.Image(panel, "Inner", Icons.Rounded, UiPalette.Ink.WithAlpha(0.55f), UiKit.Centre, new Vector2(0, 20), new Vector2(820, 560));
+        UiKit.Image(panel, "Inner", Icons.Rounded, UiPalette.Ink.WithAlpha(0.55f), UiKit.Centre, new Vector2(0, -30), new Vector2(820, 520));
         for (var i = -1; i <= 1; i++)
             UiKit.Image(panel, "Star", Icons.Star, UiPalette.Gold, UiKit.Top, new Vector2(i * 190, i == 0 ? 40 : 0), new Vector2(i == 0 ? 210 : 160));
         var ribbon = UiKit.Image(panel, "Ribbon", Icons.Pill, UiPalette.Orange, UiKit.Top, new Vector2(0, -130), new Vector2(820, 170)).RectTransform;
         UiKit.Title(ribbon, "Header", "VICTORY!", 120, Color.White, UiPalette.Ember, UiKit.Centre, new Vector2(0, 6), new Vector2(760, 150));
-        view.missionText = UiKit.Text(panel, "Mission", "MISSION 1", 72, UiPalette.Sky, UiKit.Top, new Vector2(0, -300), new Vector2(800, 90));
+        view.missionText = UiKit.Text(panel, "Mission", "MISSION 1", 64, UiPalette.Sky, UiKit.Top, new Vector2(0, -290), new Vector2(800, 90));
 
-        UiKit.Image(panel, "Skull", Icons.Skull, UiPalette.Cream, UiKit.Centre, new Vector2(-170, 130), new Vector2(140));
-        view.enemiesKilledText = UiKit.Title(panel, "Kills", "x0", 110, UiPalette.Cream, UiPalette.Ink, UiKit.Centre, new Vector2(90, 130),
+        UiKit.Image(panel, "Skull", Icons.Skull, UiPalette.Cream, UiKit.Centre, new Vector2(-170, 70), new Vector2(140));
+        view.enemiesKilledText = UiKit.Title(panel, "Kills", "x0", 110, UiPalette.Cream, UiPalette.Ink, UiKit.Centre, new Vector2(90, 70),
             new Vector2(360, 140));
-        var noteSpot = UiKit.Image(panel, "Banknote", Icons.Banknote, UiPalette.Green, UiKit.Centre, new Vector2(-170, -90), NoteSize * 1.3f);
-        view.moneyReward = UiKit.Title(panel, "Reward", "+0", 110, UiPalette.Gold, UiPalette.Ink, UiKit.Centre, new Vector2(90, -90),
+        var noteSpot = UiKit.Image(panel, "Banknote", Icons.Banknote, UiPalette.Green, UiKit.Centre, new Vector2(-170, -130), NoteSize * 1.3f);
+        view.moneyReward = UiKit.Title(panel, "Reward", "+0", 110, UiPalette.Gold, UiPalette.Ink, UiKit.Centre, new Vector2(90, -130),
             new Vector2(360, 140));
 
         view.nextButton = UiKit.Button(panel, "Next", "NEXT", UiPalette.Green, UiKit.Bottom, new Vector2(0, 150), new Vector2(600, 170), Icons.Play, 84);

@@ -5,34 +5,32 @@ using Boomstage.Engine.UI;
 
 namespace Game.UI.Widgets;
 
-/// <summary>A horizontal bar: <see cref="Filler"/> is resized to a share of <see cref="Original"/>'s width, with a label.</summary>
+/// <summary>A horizontal bar with a percentage label: the filler is resized against the full-size rectangle.</summary>
 public sealed class MaskableProgress : Component
 {
     public RectTransform Original = null!;
     public RectTransform Filler = null!;
-    public Label? ScoreLabel;
+    public Label ScoreLabel = null!;
 
     private float width;
     private float height;
 
-    public void DrawProgress(float progress)
+    protected override void OnEnable() => ReadSize();
+
+    /// <summary>Fills <paramref name="p"/> of the bar (not clamped: 1.2 draws past the end); the label stays within 0–100 %.</summary>
+    public void DrawProgress(float p)
     {
         if (MathF.Abs(width) < 0.1f) ReadSize();
-        Filler.SizeDelta = new Vector2(width * progress, height);
-        if (ScoreLabel is not null)
-            ScoreLabel.Text = string.Format(CultureInfo.InvariantCulture, "{0:0.#}%", Math.Clamp(progress * 100, 0, 100));
+        Filler.SizeDelta = new Vector2(width * p, height);
+        ScoreLabel.Text = string.Format(CultureInfo.InvariantCulture, "{0:0.#}%", Math.Clamp(p * 100, 0, 100));
     }
 
-    public void DrawLabel(string text)
-    {
-        if (ScoreLabel is not null) ScoreLabel.Text = text;
-    }
-
-    protected override void OnEnable() => ReadSize();
+    public void DrawLabel(string text) => ScoreLabel.Text = text;
 
     private void ReadSize()
     {
-        width = Original.Rect.Width;
-        height = Original.Rect.Height;
+        var size = Original.Rect.Size;
+        width = size.X;
+        height = size.Y;
     }
 }
