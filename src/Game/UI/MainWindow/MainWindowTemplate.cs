@@ -29,6 +29,7 @@ public static class MainWindowTemplate
         view.moneyText = UiKit.CoinPill(rt, UiKit.TopLeft, new Vector2(250, -110)).Label;
         view.vibroButton = VibrationSwitch(rt);
         view.missionBar = Bar(rt);
+        view.shopButton = UiKit.Button(rt, "Shop", "SHOP", UiPalette.Pink, UiKit.TopLeft, new Vector2(170, -265), new Vector2(260, 120), textSize: 60);
 
         var call = UiKit.Area(rt, "TapToPlay", new Vector2(0.5f, 0.2f), Vector2.Zero, new Vector2(900, 260));
         call.SceneObject.AddComponent<Pulse>();

@@ -7,17 +7,21 @@ using Game.UI.Widgets;
 
 namespace Game.UI.MainWindow;
 
-/// <summary>The level's opening screen: balance, mission bar, vibration switch and the start area.</summary>
+/// <summary>The level's opening screen: balance, mission bar, vibration switch, the shop button and the start area.</summary>
 public sealed class MainWindowView : FadeUiView
 {
     public Label moneyText = null!;
     public MissionBar missionBar = null!;
     public StartClicker startClicker = null!;
     public ToggleButton vibroButton = null!;
+    public Button shopButton = null!;
 
     private SaveableService saveableService = null!;
     private TaskCompletionSource? startSource;
     private bool inited;
+
+    /// <summary>The shop button was pressed.</summary>
+    public event Action ShopClicked = delegate { };
 
     /// <summary>True while the window waits for a press on its start area.</summary>
     public bool IsWaitingForStart => inited && startSource is { Task.IsCompleted: false };
@@ -37,11 +41,13 @@ public sealed class MainWindowView : FadeUiView
     {
         startClicker.Clicked += OnPointerDown;
         vibroButton.Clicked += OnVibroClicked;
+        shopButton.OnClick.AddListener(OnShopClicked);
     }
 
     protected override void OnDisable()
     {
         inited = false;
+        shopButton.OnClick.RemoveListener(OnShopClicked);
         startClicker.Clicked -= OnPointerDown;
         vibroButton.Clicked -= OnVibroClicked;
     }
@@ -67,6 +73,8 @@ public sealed class MainWindowView : FadeUiView
         vibroButton.Clicked -= OnVibroClicked;
         source.TrySetResult();
     }
+
+    private void OnShopClicked() => ShopClicked();
 
     private void OnVibroClicked() => saveableService.IsVibrationOn = vibroButton.IsOn;
 }
