@@ -30,7 +30,11 @@ public sealed class LevelSolver
     /// <summary>Called from worker threads after each run with the runs done so far.</summary>
     public event Action<int>? RunDone;
 
-    public LevelSolution Solve(string level)
+    /// <summary>
+    /// Searches <paramref name="level"/>. When the grid finds no win and a recorded winning run of the level is given,
+    /// that run is played instead and, when it still wins every stage, proves the level winnable with its shots.
+    /// </summary>
+    public LevelSolution Solve(string level, LevelReplay? known = null)
     {
         var started = Stopwatch.StartNew();
         runs = 0;
@@ -48,7 +52,24 @@ public sealed class LevelSolver
         // The winning run played once more, so the replay written is the game's own recording of it.
         var won = stages.Count == definition.Stages.Count && stages.All(s => s.Winnable);
         var replay = won ? ReplayPlayer.Play(new LevelReplay { Level = level, Shots = prefix }, contentRoot).Recording : null;
+        if (!won && known is not null && Known(level, known, definition.Stages.Count, stages) is { } proven)
+            (stages, replay) = proven;
         return new LevelSolution(level, stages, replay, runs, started.Elapsed, workers, Restless(level, stages));
+    }
+
+    // A recorded run that still wins every stage: its shots per stage, with the grid's figures where it searched.
+    private (List<StageSolution>, LevelReplay?)? Known(string level, LevelReplay known, int stageCount, IReadOnlyList<StageSolution> searched)
+    {
+        var result = ReplayPlayer.Play(new LevelReplay { Level = level, Shots = known.Shots }, contentRoot);
+        if (!result.Won || result.Played.Count != stageCount) return null;
+        var stages = new List<StageSolution>();
+        for (var stage = 0; stage < stageCount; stage++)
+        {
+            var shots = known.Shots.Where(s => s.Stage == stage).ToArray();
+            var grid = stage < searched.Count ? searched[stage] : null;
+            stages.Add(new StageSolution(stage, shots, grid?.WinShare ?? 0, grid?.Searched ?? 0, grid?.SingleShotWins ?? []));
+        }
+        return (stages, result.Recording);
     }
 
     // Each reached stage is left alone for 3 s before its first shot, after the earlier stages played as searched

@@ -6,8 +6,9 @@ using Spectre.Console;
 namespace LevelLab;
 
 /// <summary>
-/// <c>solve [LEVEL…] [--workers N] [--angles N] [--powers N] [--kinds all|ID,ID] [--out DIR]</c>: proves each level
-/// winnable (every listed one when none is named), writes the winning shots as replays and prints a table.
+/// <c>solve [LEVEL…] [--workers N] [--angles N] [--powers N] [--kinds all|ID,ID] [--out DIR] [--known DIR]</c>: proves each
+/// level winnable (every listed one when none is named), writes the winning shots as replays and prints a table. A level
+/// the grid cannot win is proven by its recorded winning run in the --known folder (LEVEL.json), played again here.
 /// Exit 0 when every level can be won, 1 when one cannot, 2 for a bad command line.
 /// </summary>
 public static class SolveCommand
@@ -22,6 +23,7 @@ public static class SolveCommand
         int angles = DefaultAngles, powers = DefaultPowers;
         string? kinds = null;
         var outFolder = "LevelLab-solutions";
+        string? knownFolder = null;
         for (var i = 0; i < args.Count; i++)
         {
             string Value() => i + 1 < args.Count ? args[++i] : throw new FormatException($"Option {args[i]} needs a value.");
@@ -35,6 +37,7 @@ public static class SolveCommand
                     case "--powers": powers = Number(); break;
                     case "--kinds": kinds = Value(); break;
                     case "--out": outFolder = Value(); break;
+                    case "--known": knownFolder = Value(); break;
                     default:
                         if (args[i].StartsWith("--", StringComparison.Ordinal)) throw new FormatException($"Unknown option '{args[i]}'.");
                         levels.Add(args[i]);
@@ -70,7 +73,7 @@ public static class SolveCommand
                     var solver = new LevelSolver(contentRoot, grid, workers);
                     // A stage searched again after its best shot runs past the bar's end; the bar just stays full.
                     solver.RunDone += done => task.Value = Math.Min(done, grid.Count);
-                    solutions.Add(solver.Solve(level));
+                    solutions.Add(solver.Solve(level, Known(knownFolder, level)));
                     task.Value = grid.Count;
                 }
             });
@@ -95,5 +98,12 @@ public static class SolveCommand
         foreach (var line in solution.Restless)
             console.MarkupLineInterpolated($"[red]{solution.Level} moves on load: {line}[/]");
         return solutions.All(s => s.Sound) ? 0 : 1;
+    }
+
+    private static LevelReplay? Known(string? folder, string level)
+    {
+        if (folder is null) return null;
+        var path = Path.Combine(folder, level + ".json");
+        return File.Exists(path) ? ReplayFile.ReadFile(path) : null;
     }
 }
