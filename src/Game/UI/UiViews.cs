@@ -4,6 +4,7 @@ using Game.UI.Framework;
 using Game.UI.GameWindow;
 using Game.UI.LooseWindow;
 using Game.UI.MainWindow;
+using Game.UI.OutfitShop;
 using Game.UI.VictoryWindow;
 using Game.UI.Pause;
 
@@ -22,5 +23,6 @@ public static class UiViews
         UiViewTemplate.Of<PauseMenuView>(PauseWindowsBuilder.BuildPauseMenu),
         UiViewTemplate.Of<SettingsView>(PauseWindowsBuilder.BuildSettings),
         UiViewTemplate.Of<ArmoryWindowView>(ArmoryWindowBuilder.Build),
+        UiViewTemplate.Of<OutfitShopView>(OutfitShopTemplate.Build),
     ];
 }

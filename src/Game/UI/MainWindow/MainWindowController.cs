@@ -7,7 +7,9 @@ using Game.Gameplay.Levels;
 using Game.Settings;
 using Game.UI.Art;
 using Game.UI.Framework;
+using Game.UI.OutfitShop;
 using Game.UI.Widgets;
+using VarnelCommon.Shop.Showroom;
 
 namespace Game.UI.MainWindow;
 
@@ -19,6 +21,8 @@ public sealed class MainWindowController : BaseUiController<MainWindowView>
     private readonly LevelSettings levelSettings;
     private readonly SimpleCurrencyDataProvider currencyProvider;
     private readonly EngineRuntime runtime;
+    private readonly DiContainer container;
+    private OutfitShopView? shop;
 
     public MainWindowController(BaseController parent, DiContainer container, ControllerFactory factory, SignalBus signalBus, MainWindowView view,
         LevelModel levelModel, GameModel gameModel, LevelSettings levelSettings, SimpleCurrencyDataProvider currencyProvider, EngineRuntime runtime)
@@ -29,18 +33,41 @@ public sealed class MainWindowController : BaseUiController<MainWindowView>
         this.levelSettings = levelSettings;
         this.currencyProvider = currencyProvider;
         this.runtime = runtime;
+        this.container = container;
     }
 
     protected override async Task DoWorkAsync()
     {
         View.Init(GetData());
-        await View.Show();
-        await View.GameStarted();
+        View.ShopClicked += OpenShop;
+        try
+        {
+            await View.Show();
+            await View.GameStarted();
+        }
+        finally
+        {
+            View.ShopClicked -= OpenShop;
+        }
         _ = View.Hide();
+    }
+
+    /// <summary>Opens the outfit showroom over the window; the balance is read again when it closes.</summary>
+    public void OpenShop()
+    {
+        shop ??= container.Resolve<OutfitShopView>();
+        if (!shop.IsOpen) _ = ShowShopAsync(shop);
+    }
+
+    private async Task ShowShopAsync(OutfitShopView showroom)
+    {
+        await showroom.Open(container.Resolve<ShopController>());
+        View.moneyText.Text = currencyProvider.GetCurrencyCount().ToString(System.Globalization.CultureInfo.CurrentCulture);
     }
 
     protected override void OnDispose()
     {
+        shop?.Close();
         currencyProvider.Dispose();
         View.HideImmediately();
     }

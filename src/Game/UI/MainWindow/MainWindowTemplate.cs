@@ -29,6 +29,7 @@ public static class MainWindowTemplate
         view.moneyText = UiKit.CoinPill(rt, UiKit.TopLeft, new Vector2(250, -110)).Label;
         view.vibroButton = VibrationSwitch(rt);
         view.missionBar = Bar(rt);
+        view.shopButton = UiKit.Button(rt, "Shop", "SHOP", UiPalette.Pink, UiKit.TopLeft, new Vector2(170, -265), new Vector2(260, 120), textSize: 60);
         view.missionsButton = UiKit.Button(rt, "Missions", "MISSIONS", UiPalette.Green, UiKit.TopLeft, new Vector2(200, -760), new Vector2(320, 120),
             textSize: 48);
         view.trophiesButton = UiKit.Button(rt, "Trophies", "TROPHIES", UiPalette.Sky, UiKit.TopRight, new Vector2(-200, -760), new Vector2(320, 120),

@@ -8,13 +8,14 @@ using VarnelCommon.Quest;
 
 namespace Game.UI.MainWindow;
 
-/// <summary>The level's opening screen: balance, mission bar, vibration switch and the start area.</summary>
+/// <summary>The level's opening screen: balance, mission bar, vibration switch, the shop button and the start area.</summary>
 public sealed class MainWindowView : FadeUiView
 {
     public Label moneyText = null!;
     public MissionBar missionBar = null!;
     public StartClicker startClicker = null!;
     public ToggleButton vibroButton = null!;
+    public Button shopButton = null!;
     public Button? missionsButton;
     public Button? trophiesButton;
 
@@ -23,6 +24,9 @@ public sealed class MainWindowView : FadeUiView
     private IAchievementsService? achievements;
     private TaskCompletionSource? startSource;
     private bool inited;
+
+    /// <summary>The shop button was pressed.</summary>
+    public event Action ShopClicked = delegate { };
 
     /// <summary>True while the window waits for a press on its start area.</summary>
     public bool IsWaitingForStart => inited && startSource is { Task.IsCompleted: false };
@@ -47,6 +51,7 @@ public sealed class MainWindowView : FadeUiView
     {
         startClicker.Clicked += OnPointerDown;
         vibroButton.Clicked += OnVibroClicked;
+        shopButton.OnClick.AddListener(OnShopClicked);
         missionsButton?.OnClick.AddListener(OnMissions);
         trophiesButton?.OnClick.AddListener(OnTrophies);
     }
@@ -54,6 +59,7 @@ public sealed class MainWindowView : FadeUiView
     protected override void OnDisable()
     {
         inited = false;
+        shopButton.OnClick.RemoveListener(OnShopClicked);
         startClicker.Clicked -= OnPointerDown;
         vibroButton.Clicked -= OnVibroClicked;
         missionsButton?.OnClick.RemoveListener(OnMissions);
@@ -81,6 +87,8 @@ public sealed class MainWindowView : FadeUiView
         vibroButton.Clicked -= OnVibroClicked;
         source.TrySetResult();
     }
+
+    private void OnShopClicked() => ShopClicked();
 
     private void OnVibroClicked() => saveableService.IsVibrationOn = vibroButton.IsOn;
 

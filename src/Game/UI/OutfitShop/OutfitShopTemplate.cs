@@ -1,0 +1,58 @@
+using System.Numerics;
+using Boomstage.Engine.Mathematics;
+using Boomstage.Engine.Scenes;
+using Boomstage.Engine.UI;
+using Game.UI.Art;
+
+namespace Game.UI.OutfitShop;
+
+/// <summary>The outfit showroom's look: a panel at the bottom with a row of cards, page arrows and the buy button; the character stays in view above it.</summary>
+public static class OutfitShopTemplate
+{
+    public const int CardsPerPage = 4;
+
+    public static SceneObject Build()
+    {
+        var view = UiKit.Window<OutfitShopView>("OutfitShop", out var rt);
+        view.fadeDuration = 0.25f;
+        // Keeps presses off the main window's start area while the shop is open.
+        UiKit.Veil(rt, new Color(0.07f, 0.08f, 0.18f, 0.2f));
+
+        var panel = UiKit.Area(rt, "Panel", UiKit.Bottom, new Vector2(0, 175), new Vector2(1080, 780));
+        UiKit.Fill(panel, "Back", Icons.Rounded, UiPalette.Panel.WithAlpha(0.94f));
+        UiKit.Title(panel, "Title", "OUTFITS", 90, UiPalette.Orange, UiPalette.Ember, UiKit.Top, new Vector2(80, -40), new Vector2(340, 120));
+        view.moneyText = UiKit.CoinPill(panel, UiKit.TopLeft, new Vector2(30, -45)).Label;
+        view.closeButton = UiKit.Button(panel, "Close", "X", UiPalette.Pink, UiKit.TopRight, new Vector2(-30, -45), new Vector2(120, 110), textSize: 72);
+
+        for (var i = 0; i < CardsPerPage; i++) view.cards.Add(Card(panel, new Vector2(-378 + i * 252, 25)));
+
+        view.previousButton = UiKit.Button(panel, "Previous", "<", UiPalette.PanelLight, UiKit.Centre, new Vector2(-300, -180), new Vector2(150, 96), textSize: 72);
+        view.nextButton = UiKit.Button(panel, "Next", ">", UiPalette.PanelLight, UiKit.Centre, new Vector2(300, -180), new Vector2(150, 96), textSize: 72);
+        view.pageLabel = UiKit.Text(panel, "Page", "1 / 1", 60, UiPalette.Cream, UiKit.Centre, new Vector2(0, -180), new Vector2(300, 80));
+
+        view.actionButton = UiKit.Button(panel, "Action", "", UiPalette.Green, UiKit.Bottom, new Vector2(0, 28), new Vector2(560, 116));
+        view.actionLabel = UiKit.Text(view.actionButton.GetComponent<RectTransform>()!, "Caption", "", 68, Color.White, UiKit.Centre, new Vector2(0, 4), new Vector2(500, 96));
+        return view.SceneObject;
+    }
+
+    private static OutfitCard Card(RectTransform parent, Vector2 position)
+    {
+        var rt = UiKit.Area(parent, "Card", UiKit.Centre, position, new Vector2(236, 300));
+        var card = rt.SceneObject.AddComponent<OutfitCard>();
+        card.button = UiKit.HitArea(rt);
+        card.selectionMark = UiKit.Fill(rt, "Selected", Icons.Rounded, UiPalette.Gold, -10).SceneObject;
+        UiKit.Fill(rt, "Back", Icons.Rounded, UiPalette.PanelLight);
+        UiKit.Image(rt, "Shirt", Icons.Rounded, UiPalette.Ink, UiKit.Centre, new Vector2(0, 45), new Vector2(160, 160));
+        card.swatch = UiKit.Image(rt, "Swatch", Icons.Disc, Color.White, UiKit.Centre, new Vector2(0, 45), new Vector2(136, 136));
+        card.caption = UiKit.Text(rt, "Name", "", 40, UiPalette.Cream, UiKit.Bottom, new Vector2(0, 88), new Vector2(216, 56));
+        var price = UiKit.Area(rt, "Price", UiKit.Bottom, new Vector2(0, 36), new Vector2(200, 56));
+        UiKit.Fill(price, "Back", Icons.Pill, UiPalette.Shade);
+        UiKit.Coin(price, "Coin", new Vector2(0, 0.5f), new Vector2(26, 0), 52);
+        card.price = UiKit.Text(price, "Amount", "0", 42, UiPalette.Gold, UiKit.Centre, new Vector2(22, 2), new Vector2(140, 54));
+        card.priceHolder = price.SceneObject;
+        card.videoMark = UiKit.Image(rt, "Video", Icons.Video, UiPalette.Sky, UiKit.Bottom, new Vector2(0, 36), new Vector2(64)).SceneObject;
+        card.lockMark = UiKit.Image(rt, "Lock", Icons.Lock, UiPalette.Cream, UiKit.Centre, new Vector2(0, 45), new Vector2(80)).SceneObject;
+        card.wornMark = UiKit.Image(rt, "Worn", Icons.Check, UiPalette.Green, UiKit.TopRight, new Vector2(-34, -34), new Vector2(64)).SceneObject;
+        return card;
+    }
+}

@@ -1,0 +1,78 @@
+using Game.Player;
+using Game.Tests.SceneFlow;
+using Game.UI.MainWindow;
+using Game.UI.OutfitShop;
+using VarnelCommon.Tests;
+using VarnelCommon.UserProfile;
+
+namespace Game.Tests.Shop;
+
+/// <summary>The shop button of the main window, pressed in the booted game, and the showroom it opens.</summary>
+public sealed class OutfitShowroomTests : IDisposable
+{
+    private readonly SaveFolder folder = new();
+
+    public void Dispose() => folder.Dispose();
+
+    [Theory]
+    [InlineData(500, true, 400)]
+    [InlineData(60, false, 60)]
+    public void BuyingFromTheMainWindow_DressesTheCharacter_AndIsSavedWhenTheShopCloses(int coins, bool bought, int left)
+    {
+        using var run = new GameRun(folder);
+        run.Pilot.Enabled = false;
+        run.RunUntilPlaying();
+        var main = Ui<MainWindowView>(run);
+        run.Host.RunUntil(() => main.IsWaitingForStart, 10);
+        run.Resolve<BaseUserProfileModel>().TryUpdateWallet(Currencies.COINS, coins);
+
+        main.shopButton.Press();
+        run.Host.Step(2);
+        var shop = Ui<OutfitShopView>(run);
+        Assert.True(shop.IsOpen);
+        Assert.Equal(2, shop.PageCount);
+        Assert.Equal(BaseUserProfileModel.DEFAULT_ITEM_ID, shop.Picked!.InventoryId);
+
+        var red = shop.cards.Single(card => card.Good?.InventoryId == "outfit_red");
+        red.button.Press();
+        Assert.True(red.priceHolder.ActiveSelf);
+        Assert.Equal("100", red.price.Text);
+        Assert.Equal("BUY 100", shop.actionLabel.Text);
+        shop.actionButton.Press();
+        run.Host.Step(2);
+
+        var worn = bought ? "outfit_red" : BaseUserProfileModel.DEFAULT_ITEM_ID;
+        Assert.Equal(worn, ScriptedShot.Find<PlayerOutfit>(run.Host)!.ShownOutfitId);
+        Assert.Equal(left.ToString(), shop.moneyText.Text);
+        shop.closeButton.Press();
+        run.Host.Step(2);
+
+        Assert.False(shop.IsOpen);
+        Assert.True(main.IsWaitingForStart);
+        Assert.Equal(left.ToString(), main.moneyText.Text);
+        Assert.Equal(bought, File.ReadAllText(folder.PathOf("UserData.sav")).Contains("outfit_red"));
+    }
+
+    [Fact]
+    public void TurningThePage_ShowsTheRestOfTheOutfits_WithVideoMarksOnRewardOnes()
+    {
+        using var run = new GameRun(folder);
+        run.Pilot.Enabled = false;
+        run.RunUntilPlaying();
+        var main = Ui<MainWindowView>(run);
+        run.Host.RunUntil(() => main.IsWaitingForStart, 10);
+        main.shopButton.Press();
+        var shop = Ui<OutfitShopView>(run);
+
+        shop.nextButton.Press();
+
+        Assert.Equal(1, shop.Page);
+        Assert.Equal("2 / 2", shop.pageLabel.Text);
+        var shown = shop.cards.Where(card => card.SceneObject.ActiveSelf).ToList();
+        Assert.Equal(3, shown.Count);
+        Assert.Equal(2, shown.Count(card => card.videoMark.ActiveSelf));
+        Assert.All(shown.Where(card => card.videoMark.ActiveSelf), card => Assert.False(card.priceHolder.ActiveSelf));
+    }
+
+    private static T Ui<T>(GameRun run) => run.Project.GetSceneContext("Ui")!.Container.Resolve<T>();
+}
