@@ -57,11 +57,6 @@ public sealed class CameraView : Component
             await camTransform.ShakeRotation(cameraSettings.ShakeDuration, cameraSettings.ShakePower * power * 90f,
                 cameraSettings.ShakeVibrato, cameraSettings.ShakeRandomness, fadeOut: true).Wait(token);
         }
-        catch (OperationCanceledException e)
-        {
-            Console.WriteLine(e);
-            throw;
-        }
         finally
         {
             camTransform.LocalRotation = rest;
