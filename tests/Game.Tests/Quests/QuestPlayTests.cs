@@ -67,6 +67,22 @@ public sealed class QuestPlayTests : IDisposable
         Assert.Equal(3, saved.GetData<AchievementsData>().Achievements[4].Value);
     }
 
+    [Fact]
+    public void TheMainWindowsButtons_OpenTheQuestWindows_WithoutStartingTheLevel()
+    {
+        using var run = new GameRun(folder).RunUntilPlaying();
+        var main = Ui<Game.UI.MainWindow.MainWindowView>(run);
+        run.Host.RunUntil(() => main.IsWaitingForStart, 10);
+
+        main.missionsButton!.Press();
+        main.trophiesButton!.Press();
+        run.Host.Step(30);
+
+        Assert.True(Ui<DailyQuestWindow>(run).IsOpened);
+        Assert.True(Ui<AchievementsWindow>(run).Root.ActiveSelf);
+        Assert.True(main.IsWaitingForStart);
+    }
+
     [Theory]
     [InlineData("Default", 0)]
     [InlineData("Grenade", 1)]

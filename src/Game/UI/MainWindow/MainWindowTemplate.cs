@@ -30,6 +30,10 @@ public static class MainWindowTemplate
         view.vibroButton = VibrationSwitch(rt);
         view.missionBar = Bar(rt);
         view.shopButton = UiKit.Button(rt, "Shop", "SHOP", UiPalette.Pink, UiKit.TopLeft, new Vector2(170, -265), new Vector2(260, 120), textSize: 60);
+        view.missionsButton = UiKit.Button(rt, "Missions", "MISSIONS", UiPalette.Green, UiKit.TopLeft, new Vector2(200, -760), new Vector2(320, 120),
+            textSize: 48);
+        view.trophiesButton = UiKit.Button(rt, "Trophies", "TROPHIES", UiPalette.Sky, UiKit.TopRight, new Vector2(-200, -760), new Vector2(320, 120),
+            textSize: 48);
 
         var call = UiKit.Area(rt, "TapToPlay", new Vector2(0.5f, 0.2f), Vector2.Zero, new Vector2(900, 260));
         call.SceneObject.AddComponent<Pulse>();

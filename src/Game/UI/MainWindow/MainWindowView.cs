@@ -4,6 +4,7 @@ using Boomstage.Engine.UI;
 using Game.Persistence;
 using Game.UI.Framework;
 using Game.UI.Widgets;
+using VarnelCommon.Quest;
 
 namespace Game.UI.MainWindow;
 
@@ -15,8 +16,12 @@ public sealed class MainWindowView : FadeUiView
     public StartClicker startClicker = null!;
     public ToggleButton vibroButton = null!;
     public Button shopButton = null!;
+    public Button? missionsButton;
+    public Button? trophiesButton;
 
     private SaveableService saveableService = null!;
+    private IDailyQuestService? dailyQuests;
+    private IAchievementsService? achievements;
     private TaskCompletionSource? startSource;
     private bool inited;
 
@@ -27,7 +32,12 @@ public sealed class MainWindowView : FadeUiView
     public bool IsWaitingForStart => inited && startSource is { Task.IsCompleted: false };
 
     [Inject]
-    public void Construct(SaveableService saveable) => saveableService = saveable;
+    public void Construct(SaveableService saveable, IDailyQuestService? dailyQuestService = null, IAchievementsService? achievementsService = null)
+    {
+        saveableService = saveable;
+        dailyQuests = dailyQuestService;
+        achievements = achievementsService;
+    }
 
     public void Init(MainWindowData data)
     {
@@ -42,6 +52,8 @@ public sealed class MainWindowView : FadeUiView
         startClicker.Clicked += OnPointerDown;
         vibroButton.Clicked += OnVibroClicked;
         shopButton.OnClick.AddListener(OnShopClicked);
+        missionsButton?.OnClick.AddListener(OnMissions);
+        trophiesButton?.OnClick.AddListener(OnTrophies);
     }
 
     protected override void OnDisable()
@@ -50,6 +62,8 @@ public sealed class MainWindowView : FadeUiView
         shopButton.OnClick.RemoveListener(OnShopClicked);
         startClicker.Clicked -= OnPointerDown;
         vibroButton.Clicked -= OnVibroClicked;
+        missionsButton?.OnClick.RemoveListener(OnMissions);
+        trophiesButton?.OnClick.RemoveListener(OnTrophies);
     }
 
     /// <summary>Completes on the first press on the start area from now on, or at once when a finger is already down on it.</summary>
@@ -77,4 +91,9 @@ public sealed class MainWindowView : FadeUiView
     private void OnShopClicked() => ShopClicked();
 
     private void OnVibroClicked() => saveableService.IsVibrationOn = vibroButton.IsOn;
+
+    // The quest windows open over this one; the level still waits for its start press.
+    private void OnMissions() => dailyQuests?.ShowWindow();
+
+    private void OnTrophies() => achievements?.ShowWindow();
 }
