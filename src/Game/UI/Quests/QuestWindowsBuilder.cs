@@ -129,15 +129,13 @@ public static class QuestWindowsBuilder
     {
         var row = Row("DailyItem", 220);
         var item = row.SceneObject.AddComponent<DailyQuestItem>();
-        item._disableBackground = Overlay(row);
-        item._description = Description(row);
-        item._maskableProgress = RowBar(row, WindowLook.Green, -150);
-        item._disableProgress = RowBar(row, WindowLook.Grey, -150);
-        (item._enableCoinIcon, item._rewardLabel) = Reward(row, "Coins", Color.White);
-        item._disableCoinIcon = Reward(row, "CoinsDone", WindowLook.Grey).Icon;
-        item._claimButton = ClaimButton(row);
-        item._disableClaimButton = DisabledButton(row);
-        item._checkRoot = CheckMark(row);
+        var parts = RowParts.Build(row, WindowLook.Green);
+        item._disableBackground = parts.Done;
+        item._description = parts.Description;
+        item._maskableProgress = parts.Bar;
+        item._disableProgress = parts.DoneBar;
+        (item._enableCoinIcon, item._rewardLabel, item._disableCoinIcon) = (parts.Coin, parts.Amount, parts.DoneCoin);
+        (item._claimButton, item._disableClaimButton, item._checkRoot) = (parts.Claim, parts.Locked, parts.Check);
         return row.SceneObject;
     }
 
@@ -145,16 +143,30 @@ public static class QuestWindowsBuilder
     {
         var row = Row("AchievementItem", 220);
         var item = row.SceneObject.AddComponent<AchievementItem>();
-        item._disabledBackground = Overlay(row);
-        item._description = Description(row);
-        item._maskableProgress = RowBar(row, WindowLook.Orange, -150);
-        item._disabledProgress = RowBar(row, WindowLook.Grey, -150);
-        (item._coinIcon, item._rewardLabel) = Reward(row, "Coins", Color.White);
-        item._disabledCoinIcon = Reward(row, "CoinsDone", WindowLook.Grey).Icon;
-        item._claimButton = ClaimButton(row);
-        item._disabledClaimButton = DisabledButton(row);
-        item._completeAchievementRoot = CheckMark(row);
+        var parts = RowParts.Build(row, WindowLook.Orange);
+        item._disabledBackground = parts.Done;
+        item._description = parts.Description;
+        item._maskableProgress = parts.Bar;
+        item._disabledProgress = parts.DoneBar;
+        (item._coinIcon, item._rewardLabel, item._disabledCoinIcon) = (parts.Coin, parts.Amount, parts.DoneCoin);
+        (item._claimButton, item._disabledClaimButton, item._completeAchievementRoot) = (parts.Claim, parts.Locked, parts.Check);
         return row.SceneObject;
+    }
+
+    /// <summary>What a daily row and an achievement row are both made of, built in drawing order.</summary>
+    private sealed record RowParts(SceneObject Done, Label Description, Game.UI.Widgets.MaskableProgress Bar, Game.UI.Widgets.MaskableProgress DoneBar,
+        SceneObject Coin, Label Amount, SceneObject DoneCoin, Button Claim, SceneObject Locked, SceneObject Check)
+    {
+        public static RowParts Build(RectTransform row, Color fill)
+        {
+            var done = Overlay(row);
+            var description = QuestWindowsBuilder.Description(row);
+            var bar = RowBar(row, fill, -150);
+            var doneBar = RowBar(row, WindowLook.Grey, -150);
+            var (coin, amount) = Reward(row, "Coins", Color.White);
+            var doneCoin = Reward(row, "CoinsDone", WindowLook.Grey).Icon;
+            return new RowParts(done, description, bar, doneBar, coin, amount, doneCoin, ClaimButton(row), DisabledButton(row), CheckMark(row));
+        }
     }
 
     private static RectTransform Row(string name, float height)
