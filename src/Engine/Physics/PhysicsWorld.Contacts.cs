@@ -64,7 +64,10 @@ public sealed partial class PhysicsWorld
 
     private void RememberApproachVelocities()
     {
-        for (var i = 0; i < bodies.Count; i++)
+        // Bodies this pass skips (asleep, static) come into the step at rest.
+        foreach (var pb in withApproachVelocity) pb.VelocityBeforeStep = pb.AngularVelocityBeforeStep = Vector3.Zero;
+        withApproachVelocity.Clear();
+        for (var i = visit.Next(0); i >= 0 && i < bodies.Count; i = visit.Next(i + 1))
         {
             var pb = bodies[i];
             if (pb is null) continue;
@@ -74,6 +77,7 @@ public sealed partial class PhysicsWorld
                 pb.VelocityBeforeStep = pb.AngularVelocityBeforeStep = Vector3.Zero;
                 continue;
             }
+            withApproachVelocity.Add(pb);
             var linear = Conv.ToN(b.Velocity);
             var angular = Conv.ToN(b.AngularVelocity);
             // A kinematic body moved by its transform sweeps at the speed that carries it there this step;
