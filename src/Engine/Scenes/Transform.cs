@@ -33,6 +33,9 @@ public sealed class Transform
     /// <summary>Bumped on every change of this transform's or an ancestor's pose; cheap change detection.</summary>
     public int Version { get; private set; }
 
+    /// <summary>The UI rectangle on this object, kept told of changes so a canvas can skip what did not change.</summary>
+    internal ITransformWatcher? Watcher;
+
     public Transform GetChild(int index) => children[index];
 
     public IReadOnlyList<Transform> Children => children;
@@ -240,6 +243,7 @@ public sealed class Transform
         if (list is null) return;
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
+        Parent?.Watcher?.ChildrenChanged();
         SceneObject.Runtime?.Loop.MarkHierarchyChanged();
     }
 
@@ -284,6 +288,7 @@ public sealed class Transform
         // No early return on an already dirty node: descendants' versions must move too.
         Version++;
         dirty = true;
+        Watcher?.SelfChanged();
         foreach (var child in children) child.MarkDirty();
     }
 
