@@ -81,7 +81,7 @@ public abstract class Component
     protected virtual void OnDestroy() { }
 
     /// <summary>Something this component holds that the canvas pass reads changed (a group's alpha, a layout's spacing).</summary>
-    protected void LayoutChanged() => SceneObject?.Transform.Watcher?.SelfChanged();
+    protected void LayoutChanged() => SceneObject?.Transform.LayoutWatcher?.SelfChanged();
 
     internal void CallAwake()
     {
@@ -93,7 +93,7 @@ public abstract class Component
     internal void CallOnEnable()
     {
         EnabledCalled = true;
-        SceneObject.Transform.Watcher?.SelfChanged();
+        SceneObject.Transform.LayoutWatcher?.SelfChanged();
         if (!Started && !StartQueued && SceneObject.Runtime is { } runtime)
         {
             StartQueued = true;
@@ -105,7 +105,7 @@ public abstract class Component
     internal void CallOnDisable()
     {
         EnabledCalled = false;
-        SceneObject.Transform.Watcher?.SelfChanged();
+        SceneObject.Transform.LayoutWatcher?.SelfChanged();
         Guard(static c => c.OnDisable());
     }
 

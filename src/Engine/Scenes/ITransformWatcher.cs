@@ -1,14 +1,7 @@
 namespace Boomstage.Engine.Scenes;
 
-/// <summary>
-/// Told when something a cached layout of this object depends on changes: its pose or an ancestor's, its
-/// components or their enabled state, its activity, or the order and membership of its children.
-/// </summary>
+/// <summary>Told when a transform's pose changes (its own or an ancestor's), so it need not be polled.</summary>
 internal interface ITransformWatcher
 {
-    /// <summary>This object changed (pose, components, activity).</summary>
-    void SelfChanged();
-
-    /// <summary>A child was removed or the children were re-ordered.</summary>
-    void ChildrenChanged();
+    void TransformChanged();
 }

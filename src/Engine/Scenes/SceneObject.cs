@@ -112,7 +112,7 @@ public sealed class SceneObject
             component.CallAwake();
             if (component.Enabled && ActiveInHierarchy && !component.Destroyed) component.CallOnEnable();
         }
-        Transform.Watcher?.SelfChanged();
+        Transform.LayoutWatcher?.SelfChanged();
         Runtime?.Loop.OnComponentAdded(component);
         return component;
     }
@@ -231,7 +231,7 @@ public sealed class SceneObject
         c.Destroyed = true;
         Runtime?.Loop.OnComponentRemoved(c);
         components.Remove(c);
-        Transform.Watcher?.SelfChanged();
+        Transform.LayoutWatcher?.SelfChanged();
     }
 
     internal void RefreshComponent(Component c)
@@ -245,7 +245,7 @@ public sealed class SceneObject
     {
         Runtime?.Loop.MarkHierarchyChanged();
         var parent = Transform.Parent;
-        parent?.Watcher?.ChildrenChanged();
+        parent?.LayoutWatcher?.ChildrenChanged();
         if (parent is not null) parent.RemoveChild(Transform);
         else OwnerScene?.RootList.Remove(Transform);
     }

@@ -16,6 +16,7 @@ public sealed class Transform
     private Matrix4x4 localToWorld = Matrix4x4.Identity;
     private Quaternion worldRotation = Quaternion.Identity;
     private bool dirty = true;
+    private List<ITransformWatcher>? watchers;
 
     internal Transform(SceneObject owner)
     {
@@ -34,7 +35,7 @@ public sealed class Transform
     public int Version { get; private set; }
 
     /// <summary>The UI rectangle on this object, kept told of changes so a canvas can skip what did not change.</summary>
-    internal ITransformWatcher? Watcher;
+    internal ILayoutWatcher? LayoutWatcher;
 
     public Transform GetChild(int index) => children[index];
 
@@ -243,7 +244,7 @@ public sealed class Transform
         if (list is null) return;
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
-        Parent?.Watcher?.ChildrenChanged();
+        Parent?.LayoutWatcher?.ChildrenChanged();
         SceneObject.Runtime?.Loop.MarkHierarchyChanged();
     }
 
@@ -281,6 +282,10 @@ public sealed class Transform
 
     internal void RemoveChild(Transform child) => children.Remove(child);
 
+    internal void AddWatcher(ITransformWatcher watcher) => (watchers ??= new List<ITransformWatcher>(1)).Add(watcher);
+
+    internal void RemoveWatcher(ITransformWatcher watcher) => watchers?.Remove(watcher);
+
     internal void ClearParent() => Parent = null;
 
     private void MarkDirty()
@@ -288,7 +293,9 @@ public sealed class Transform
         // No early return on an already dirty node: descendants' versions must move too.
         Version++;
         dirty = true;
-        Watcher?.SelfChanged();
+        LayoutWatcher?.SelfChanged();
+        if (watchers is not null)
+            for (var i = 0; i < watchers.Count; i++) watchers[i].TransformChanged();
         foreach (var child in children) child.MarkDirty();
     }
 

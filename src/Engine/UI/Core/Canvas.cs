@@ -109,7 +109,7 @@ public sealed class Canvas : Component
         rt.LayoutStart = newStart - newParentStart;
         rt.PlacedIn = this;
         rt.PlacedPass = pass;
-        rt.Transform.Watcher = rt;
+        rt.Transform.LayoutWatcher = rt;
         if (placedLastPass && !force && !rt.LayoutSelfDirty && !rt.LayoutChildDirty && oldStart + rt.LayoutCount <= previous.Count)
         {
             // Nothing below changed: its graphics follow on in the order they had.

@@ -11,7 +11,7 @@ namespace Boomstage.Engine.UI;
 /// world position) moves the anchored position with it. World units under a screen-space canvas
 /// are screen pixels, origin bottom-left.
 /// </summary>
-public sealed class RectTransform : Component, ITransformWatcher
+public sealed class RectTransform : Component, ILayoutWatcher
 {
     private Vector2 anchorMin = new(0.5f, 0.5f);
     private Vector2 anchorMax = new(0.5f, 0.5f);
@@ -238,13 +238,13 @@ public sealed class RectTransform : Component, ITransformWatcher
 
     protected override void Awake()
     {
-        Transform.Watcher = this;
+        Transform.LayoutWatcher = this;
         Apply();
     }
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(Transform.Watcher, this)) Transform.Watcher = null;
+        if (ReferenceEquals(Transform.LayoutWatcher, this)) Transform.LayoutWatcher = null;
     }
 
     internal void SetDriven(Vector2 min, Vector2 max, Vector2 position, Vector2 newSizeDelta)
@@ -272,9 +272,9 @@ public sealed class RectTransform : Component, ITransformWatcher
         MarkAncestorsDirty();
     }
 
-    void ITransformWatcher.SelfChanged() => MarkLayoutDirty();
+    void ILayoutWatcher.SelfChanged() => MarkLayoutDirty();
 
-    void ITransformWatcher.ChildrenChanged()
+    void ILayoutWatcher.ChildrenChanged()
     {
         if (LayoutChildDirty) return;
         LayoutChildDirty = true;
