@@ -8,11 +8,11 @@ public sealed record LevelResult(string Level, int Stages, bool Winnable, bool S
 {
     public static LevelResult Of(LevelSolution solution, ShotGrid grid)
     {
-        var perKind = grid.Kinds.Select((kind, k) => (kind, wins: solution.Stages.Sum(s =>
-            s.SingleShotWins.Where((won, i) => won && i / (grid.Count / grid.Kinds.Count) == k).Count()))).ToArray();
-        var best = perKind.Length == 0 || perKind.Max(p => p.wins) == 0
-            ? solution.Stages.Select(s => s.BestKind).LastOrDefault(k => k is not null)
-            : perKind.MaxBy(p => p.wins).kind;
+        // Summed over the stages; a tie goes to the kind listed first.
+        var perKind = solution.Stages.SelectMany(s => grid.SharesByKind(s.SingleShotWins)).GroupBy(s => s.Kind)
+            .Select(g => (Kind: g.Key, Share: g.Sum(s => s.Share))).Where(k => k.Share > 0)
+            .OrderByDescending(k => k.Share).ThenBy(k => grid.Kinds.ToList().IndexOf(k.Kind)).ToArray();
+        var best = perKind.Length > 0 ? perKind[0].Kind : solution.Stages.Select(s => s.BestKind).LastOrDefault(k => k is not null);
         return new LevelResult(solution.Level, solution.StageCount, solution.Winnable, solution.Sound, solution.ShotsNeeded,
             Math.Round(solution.Difficulty, 4), Math.Round(1 - solution.Difficulty, 4), best, solution.Runs, Math.Round(solution.WallTime.TotalSeconds, 2),
             solution.Stages.Select(s => new StageResult(s.Stage + 1, s.Winnable, s.WinningShots.Count, s.BestKind, Math.Round(s.WinShare, 4))).ToArray());

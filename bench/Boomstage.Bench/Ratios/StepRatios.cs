@@ -40,6 +40,8 @@ public static class StepRatios
                 }
             var r = BlockTimer.Compare(() => world.Step(TowerStage.Step), () => TowerStage.StepRaw(raw, rawBodies));
             Report($"{label}: engine step ÷ raw World.Step", r);
+            // The raw side above also walks its boxes for continuous collision, as our step does; this one is the solver alone.
+            if (allowSleeping) Report($"{label}: engine step ÷ World.Step alone", BlockTimer.Compare(() => world.Step(TowerStage.Step), () => raw.Step(TowerStage.Step, false)));
             Console.WriteLine($"    boxes awake: engine {TowerStage.AwakeCount(world)}, raw {rawBodies.Count(b => b.IsActive)}");
         }
     }

@@ -16,6 +16,7 @@ public sealed class Transform
     private Matrix4x4 localToWorld = Matrix4x4.Identity;
     private Quaternion worldRotation = Quaternion.Identity;
     private bool dirty = true;
+    private List<ITransformWatcher>? watchers;
 
     internal Transform(SceneObject owner)
     {
@@ -277,6 +278,10 @@ public sealed class Transform
 
     internal void RemoveChild(Transform child) => children.Remove(child);
 
+    internal void AddWatcher(ITransformWatcher watcher) => (watchers ??= new List<ITransformWatcher>(1)).Add(watcher);
+
+    internal void RemoveWatcher(ITransformWatcher watcher) => watchers?.Remove(watcher);
+
     internal void ClearParent() => Parent = null;
 
     private void MarkDirty()
@@ -284,6 +289,8 @@ public sealed class Transform
         // No early return on an already dirty node: descendants' versions must move too.
         Version++;
         dirty = true;
+        if (watchers is not null)
+            for (var i = 0; i < watchers.Count; i++) watchers[i].TransformChanged();
         foreach (var child in children) child.MarkDirty();
     }
 
