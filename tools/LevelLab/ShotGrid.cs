@@ -24,6 +24,20 @@ public sealed record ShotGrid(IReadOnlyList<string> Kinds, IReadOnlyList<float> 
         return new ShotRecord { Stage = stage, Kind = kind, Angle = angle, Power = power };
     }
 
+    /// <summary>
+    /// Each kind's share of its own shots in <paramref name="wins"/> (one flag per grid shot, in grid order), highest
+    /// first; ties keep the grid's kind order. The kind with the highest share is the stage's best answer.
+    /// </summary>
+    public IReadOnlyList<KindShare> SharesByKind(IReadOnlyList<bool> wins)
+    {
+        // A stage proven by a recorded run, never searched, has no figures.
+        if (wins.Count == 0) return [];
+        var perKind = Angles.Count * Powers.Count;
+        if (wins.Count != Count) throw new ArgumentException($"Expected {Count} outcomes, got {wins.Count}.", nameof(wins));
+        return Kinds.Select((kind, k) => new KindShare(kind, Enumerable.Range(k * perKind, perKind).Count(i => wins[i]) / (double)perKind))
+            .OrderByDescending(s => s.Share).ToArray();
+    }
+
     private static float[] Spread(float from, float to, int count) =>
         count <= 1 ? [to] : Enumerable.Range(0, count).Select(i => MathF.Round(from + (to - from) * i / (count - 1), 3)).ToArray();
 }

@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text;
 using Boomstage.Engine.Resources;
 using Game.Replays;
 using Game.Settings;
@@ -79,17 +81,24 @@ public static class SolveCommand
             });
 
         Directory.CreateDirectory(outFolder);
-        var table = new Table().AddColumns("Level", "Stage", "Winnable", "Shots", "Kind", "Winning share", "Runs", "Wall time", "Runs/s");
+        var table = new Table().AddColumns("Level", "Stage", "Winnable", "Shots", "Kind", "Winning share", "Best by share", "Runs", "Wall time", "Runs/s");
+        var sharesCsv = new StringBuilder("Level,Stage,Kind,Share\n");
         foreach (var solution in solutions)
         {
             foreach (var stage in solution.Stages)
+            {
+                var shares = grid.SharesByKind(stage.SingleShotWins);
+                foreach (var share in shares)
+                    sharesCsv.Append(CultureInfo.InvariantCulture, $"{solution.Level},{stage.Stage + 1},{share.Kind},{share.Share:0.####}\n");
                 table.AddRow(solution.Level, (stage.Stage + 1).ToString(), stage.Winnable ? "[green]yes[/]" : "[red]no[/]",
-                    stage.WinningShots.Count.ToString(), stage.BestKind ?? "-", $"{stage.WinShare:P0}", "", "", "");
+                    stage.WinningShots.Count.ToString(), stage.BestKind ?? "-", $"{stage.WinShare:P0}", Best(shares), "", "", "");
+            }
             table.AddRow($"[bold]{solution.Level}[/]", "all", solution.Winnable ? "[green]yes[/]" : "[red]no[/]", solution.ShotsNeeded.ToString(),
-                "", $"difficulty {solution.Difficulty:0.00}", solution.Runs.ToString(), $"{solution.WallTime.TotalSeconds:0.0} s",
+                "", $"difficulty {solution.Difficulty:0.00}", "", solution.Runs.ToString(), $"{solution.WallTime.TotalSeconds:0.0} s",
                 $"{solution.RunsPerSecond:0.0} ({workers} workers)");
             if (solution.Replay is { } replay) File.WriteAllText(Path.Combine(outFolder, solution.Level + ".json"), ReplayFile.Write(replay));
         }
+        File.WriteAllText(Path.Combine(outFolder, KindSharesFile), sharesCsv.ToString());
         console.Write(table);
         console.MarkupLineInterpolated($"Winning replays written to {outFolder}; grid {grid.Count} shots a stage ({angles} angles x {powers} powers x {kindIds.Length} kinds).");
         foreach (var solution in solutions.Where(s => !s.Winnable))
@@ -99,6 +108,13 @@ public static class SolveCommand
             console.MarkupLineInterpolated($"[red]{solution.Level} moves on load: {line}[/]");
         return solutions.All(s => s.Sound) ? 0 : 1;
     }
+
+    /// <summary>Each searched stage's share of winning shots per kind, written beside the replays.</summary>
+    public const string KindSharesFile = "kind-shares.csv";
+
+    // The two kinds most likely to win, so a stage meant for one kind shows whether it is.
+    private static string Best(IReadOnlyList<KindShare> shares) =>
+        shares.Count == 0 || shares[0].Share == 0 ? "-" : string.Join(", ", shares.Take(2).Where(s => s.Share > 0).Select(s => $"{s.Kind} {s.Share:P0}"));
 
     private static LevelReplay? Known(string? folder, string level)
     {
