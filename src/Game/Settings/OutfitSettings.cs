@@ -29,7 +29,7 @@ public sealed class OutfitSettings
                     Cost = outfit.Cost,
                     IsLocked = outfit.Id != BaseUserProfileModel.DEFAULT_ITEM_ID,
                     CurrencyType = outfit.Category == ShopCategory.UnlockAsReward ? Currencies.REWARD : Currencies.COINS,
-                    PreviewTemplate = outfit.Id,
+                    PreviewTemplate = Actors.Templates.PlayerTemplates.OutfitStand,
                 }).ToList(),
             },
         ],

@@ -20,10 +20,7 @@ public sealed class OutfitShowroomTests : IDisposable
     public void BuyingFromTheMainWindow_DressesTheCharacter_AndIsSavedWhenTheShopCloses(int coins, bool bought, int left)
     {
         using var run = new GameRun(folder);
-        run.Pilot.Enabled = false;
-        run.RunUntilPlaying();
-        var main = Ui<MainWindowView>(run);
-        run.Host.RunUntil(() => main.IsWaitingForStart, 10);
+        var main = AtTheMainWindow(run);
         run.Resolve<BaseUserProfileModel>().TryUpdateWallet(Currencies.COINS, coins);
 
         main.shopButton.Press();
@@ -42,10 +39,12 @@ public sealed class OutfitShowroomTests : IDisposable
         run.Host.Step(2);
 
         var worn = bought ? "outfit_red" : BaseUserProfileModel.DEFAULT_ITEM_ID;
-        Assert.Equal(worn, ScriptedShot.Find<PlayerOutfit>(run.Host)!.ShownOutfitId);
+        // While the showroom is open the red is tried on either way; only a purchase equips it.
+        Assert.Equal(worn, run.Resolve<BaseUserProfileModel>().GetEquippedItemId("outfit"));
         Assert.Equal(left.ToString(), shop.moneyText.Text);
         shop.closeButton.Press();
         run.Host.Step(2);
+        Assert.Equal(worn, ScriptedShot.Find<PlayerOutfit>(run.Host)!.ShownOutfitId);
 
         Assert.False(shop.IsOpen);
         Assert.True(main.IsWaitingForStart);
@@ -57,10 +56,7 @@ public sealed class OutfitShowroomTests : IDisposable
     public void TurningThePage_ShowsTheRestOfTheOutfits_WithVideoMarksOnRewardOnes()
     {
         using var run = new GameRun(folder);
-        run.Pilot.Enabled = false;
-        run.RunUntilPlaying();
-        var main = Ui<MainWindowView>(run);
-        run.Host.RunUntil(() => main.IsWaitingForStart, 10);
+        var main = AtTheMainWindow(run);
         main.shopButton.Press();
         var shop = Ui<OutfitShopView>(run);
 
@@ -72,6 +68,74 @@ public sealed class OutfitShowroomTests : IDisposable
         Assert.Equal(3, shown.Count);
         Assert.Equal(2, shown.Count(card => card.videoMark.ActiveSelf));
         Assert.All(shown.Where(card => card.videoMark.ActiveSelf), card => Assert.False(card.priceHolder.ActiveSelf));
+    }
+
+    public enum Leave { Close, PickAnother, Buy }
+
+    [Theory]
+    [InlineData(Leave.Close, "outfit_red", BaseUserProfileModel.DEFAULT_ITEM_ID)]
+    [InlineData(Leave.PickAnother, "outfit_green", BaseUserProfileModel.DEFAULT_ITEM_ID)]
+    [InlineData(Leave.Buy, "outfit_red", "outfit_red")]
+    public void ALockedOutfitIsTriedOn_AndComesOffUnlessBought(Leave leave, string whileOpen, string afterClose)
+    {
+        using var run = new GameRun(folder);
+        var main = AtTheMainWindow(run);
+        run.Resolve<BaseUserProfileModel>().TryUpdateWallet(Currencies.COINS, 500);
+        main.shopButton.Press();
+        run.Host.Step(2);
+        var shop = Ui<OutfitShopView>(run);
+        var character = ScriptedShot.Find<PlayerOutfit>(run.Host)!;
+
+        shop.cards.Single(card => card.Good?.InventoryId == "outfit_red").button.Press();
+        run.Host.Step();
+        Assert.Equal("outfit_red", character.ShownOutfitId);
+        Assert.Equal(BaseUserProfileModel.DEFAULT_ITEM_ID, run.Resolve<BaseUserProfileModel>().GetEquippedItemId("outfit"));
+        switch (leave)
+        {
+            case Leave.PickAnother:
+                shop.cards.Single(card => card.Good?.InventoryId == "outfit_green").button.Press();
+                break;
+            case Leave.Buy:
+                shop.actionButton.Press();
+                break;
+        }
+        run.Host.Step(2);
+        Assert.Equal(whileOpen, character.ShownOutfitId);
+        shop.closeButton.Press();
+        run.Host.Step(2);
+
+        Assert.Equal(afterClose, character.ShownOutfitId);
+        Assert.Empty(character.Stand!.Transform.Children);
+    }
+
+    [Fact]
+    public void TheStandTurnsUnderTheCharacter_WhileTheShowroomIsOpen_AndRestsWhenItCloses()
+    {
+        using var run = new GameRun(folder);
+        var main = AtTheMainWindow(run);
+        var stand = ScriptedShot.Find<PlayerOutfit>(run.Host)!.Stand!;
+        var rest = stand.Root.LocalRotation;
+
+        main.shopButton.Press();
+        run.Host.Step(2);
+        var preview = Assert.Single(stand.Transform.Children);
+        Assert.Equal(System.Numerics.Vector3.Zero, preview.LocalPosition);
+        run.Host.StepSeconds(1);
+        // A sixth of a turn a second.
+        Assert.InRange(Boomstage.Engine.Mathematics.Rotations.Angle(rest, stand.Root.LocalRotation), 50f, 70f);
+        Ui<OutfitShopView>(run).closeButton.Press();
+        run.Host.Step(2);
+
+        Assert.Equal(0f, Boomstage.Engine.Mathematics.Rotations.Angle(rest, stand.Root.LocalRotation), 0.01f);
+    }
+
+    private static MainWindowView AtTheMainWindow(GameRun run)
+    {
+        run.Pilot.Enabled = false;
+        run.RunUntilPlaying();
+        var main = Ui<MainWindowView>(run);
+        run.Host.RunUntil(() => main.IsWaitingForStart, 10);
+        return main;
     }
 
     private static T Ui<T>(GameRun run) => run.Project.GetSceneContext("Ui")!.Container.Resolve<T>();

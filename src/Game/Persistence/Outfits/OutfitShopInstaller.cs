@@ -14,6 +14,7 @@ public sealed class OutfitShopInstaller : Installer
     public override void InstallBindings()
     {
         Container.Bind<ShopConfiguration>().FromMethod(c => c.Container.Resolve<OutfitSettings>().ToConfiguration()).AsSingle();
+        Container.Bind<OutfitShowcase>().AsSingle();
         Container.Bind<IRewardManager>().To<VideoRewardManager>().AsSingle();
         Container.Bind<OutfitCoinsService>().AsSingle();
         Container.Bind<OutfitVideoService>().AsSingle();

@@ -19,7 +19,8 @@ public static class OutfitShopTemplate
         UiKit.Veil(rt, new Color(0.07f, 0.08f, 0.18f, 0.2f));
 
         var panel = UiKit.Area(rt, "Panel", UiKit.Bottom, new Vector2(0, 175), new Vector2(1080, 780));
-        UiKit.Fill(panel, "Back", Icons.Rounded, UiPalette.Panel.WithAlpha(0.94f));
+        // Opaque: the start hint of the main window lies right under it.
+        UiKit.Fill(panel, "Back", Icons.Rounded, UiPalette.Panel);
         UiKit.Title(panel, "Title", "OUTFITS", 90, UiPalette.Orange, UiPalette.Ember, UiKit.Top, new Vector2(80, -40), new Vector2(340, 120));
         view.moneyText = UiKit.CoinPill(panel, UiKit.TopLeft, new Vector2(30, -45)).Label;
         view.closeButton = UiKit.Button(panel, "Close", "X", UiPalette.Pink, UiKit.TopRight, new Vector2(-30, -45), new Vector2(120, 110), textSize: 72);

@@ -3,6 +3,7 @@ using Boomstage.Engine.Injection;
 using Boomstage.Engine.Logging;
 using Boomstage.Engine.Mathematics;
 using Boomstage.Engine.UI;
+using Game.Persistence.Outfits;
 using OutfitNames = Game.Persistence.Outfits.OutfitShop;
 using Game.Settings;
 using Game.UI.Framework;
@@ -31,6 +32,7 @@ public sealed class OutfitShopView : FadeUiView, IShopView
     private BaseUserProfileModel profile = null!;
     private OutfitSettings settings = null!;
     private DataContainer data = null!;
+    private OutfitShowcase? showcase;
     private ShopViewListener? listener;
     private ShopController? controller;
     private ShopPages? pages;
@@ -50,8 +52,10 @@ public sealed class OutfitShopView : FadeUiView, IShopView
     public bool IsOpen => controller is not null;
 
     [Inject]
-    public void Construct(BaseUserProfileModel userProfile, OutfitSettings outfitSettings, DataContainer dataContainer, Log? log = null)
+    public void Construct(BaseUserProfileModel userProfile, OutfitSettings outfitSettings, DataContainer dataContainer, Log? log = null,
+        OutfitShowcase? outfitShowcase = null)
     {
+        showcase = outfitShowcase;
         profile = userProfile;
         settings = outfitSettings;
         data = dataContainer;
@@ -87,6 +91,8 @@ public sealed class OutfitShopView : FadeUiView, IShopView
         if (controller is not { } shop) return;
         controller = null;
         profile.OnWalletUpdated -= ShowMoney;
+        // Whatever was tried on comes off; a bought outfit stays, being the equipped one by now.
+        showcase?.Show(null);
         shop.Close();
         // Coins spent and outfits won are written now, not at the next focus loss.
         data.Save();
@@ -108,6 +114,7 @@ public sealed class OutfitShopView : FadeUiView, IShopView
         {
             picked = keep;
         }
+        showcase?.Show(picked);
         Render();
     }
 
@@ -137,6 +144,8 @@ public sealed class OutfitShopView : FadeUiView, IShopView
     private void OnCardSelected(ShopModel.InventoryGood good)
     {
         picked = good;
+        // Locked outfits are only tried on; owned ones are equipped as well.
+        showcase?.Show(good);
         controller?.OnItemSelected(good);
         listener?.OnElementSelected(good);
         Render();
