@@ -54,7 +54,7 @@ public sealed class LevelSolver
         var replay = won ? ReplayPlayer.Play(new LevelReplay { Level = level, Shots = prefix }, contentRoot).Recording : null;
         if (!won && known is not null && Known(level, known, definition.Stages.Count, stages) is { } proven)
             (stages, replay) = proven;
-        return new LevelSolution(level, stages, replay, runs, started.Elapsed, workers, Restless(level, stages));
+        return new LevelSolution(level, stages, replay, runs, started.Elapsed, workers, Restless(level, stages)) { StageCount = definition.Stages.Count };
     }
 
     // A recorded run that still wins every stage: its shots per stage, with the grid's figures where it searched.
