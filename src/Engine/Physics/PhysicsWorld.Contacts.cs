@@ -114,6 +114,7 @@ public sealed partial class PhysicsWorld
     private void CollectContacts()
     {
         var touchDistance = Settings.TouchDistance;
+        var sawRemoved = false;
         for (var i = pending.Count - 1; i >= 0; i--)
         {
             var a = pending[i];
@@ -121,6 +122,15 @@ public sealed partial class PhysicsWorld
             if (System.Runtime.CompilerServices.Unsafe.IsNullRef(ref track))
             {
                 pending.RemoveAt(i);
+                continue;
+            }
+            // Jitter2 can drop a pair without saying so (seen when a cluster's bomblets scatter among
+            // blocks): its contact memory is gone, so the pair is forgotten rather than read.
+            if (a.Handle.IsZero)
+            {
+                tracked.Remove(a);
+                pending.RemoveAt(i);
+                sawRemoved = true;
                 continue;
             }
 
@@ -140,7 +150,19 @@ public sealed partial class PhysicsWorld
 
             QueuePair(track.A, track.B, ApproachVelocity(a.Body1), ApproachVelocity(a.Body2), impulse, pointBuffer.AsSpan(0, count), trigger: false);
         }
+        if (sawRemoved) DropRemovedArbiters();
         PurgeOrphans();
+    }
+
+    // Touching pairs dropped the same silent way end their touch, so the pair can begin again.
+    private void DropRemovedArbiters()
+    {
+        arbiterScratch.Clear();
+        foreach (var (a, _) in tracked)
+            if (a.Handle.IsZero) arbiterScratch.Add(a);
+        foreach (var a in arbiterScratch)
+            if (tracked.Remove(a, out var track) && track.Reported) Release(ColliderPair.Of(track.A, track.B));
+        arbiterScratch.Clear();
     }
 
     /// <summary>
