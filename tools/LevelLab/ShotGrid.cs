@@ -8,12 +8,21 @@ public sealed record ShotGrid(IReadOnlyList<string> Kinds, IReadOnlyList<float> 
     public const float LowestAngle = -10f;
     public const float HighestAngle = 80f;
     public const float LowestPower = 0.2f;
+    public const int DefaultAngles = 10;
+    public const int DefaultPowers = 9;
 
     public int Count => Kinds.Count * Angles.Count * Powers.Count;
 
     /// <summary><paramref name="angles"/> angles from -10° to 80° and <paramref name="powers"/> powers from 0.2 to 1, each kind.</summary>
     public static ShotGrid Even(IReadOnlyList<string> kinds, int angles, int powers) =>
         new(kinds, Spread(LowestAngle, HighestAngle, angles), Spread(LowestPower, 1f, powers));
+
+    /// <summary>The default search: the kinds a new player owns, 10 angles by 9 powers.</summary>
+    public static ShotGrid ForNewPlayer(string contentRoot)
+    {
+        var inventory = new Boomstage.Engine.Resources.ResourceStore(contentRoot).Load<Game.Settings.InventorySettings>(Game.Settings.InventorySettings.ResourcePath);
+        return Even(inventory.DefaultOpenedAmmo.Select(a => a.Id).ToArray(), DefaultAngles, DefaultPowers);
+    }
 
     /// <summary>The <paramref name="index"/>-th shot, on <paramref name="stage"/>: kind slowest, then angle, then power.</summary>
     public ShotRecord Shot(int index, int stage)

@@ -9,14 +9,14 @@ namespace LevelLab;
 
 /// <summary>
 /// <c>solve [LEVEL…] [--workers N] [--angles N] [--powers N] [--kinds all|ID,ID] [--out DIR] [--known DIR]</c>: proves each
-/// level winnable (every listed one when none is named), writes the winning shots as replays and prints a table. A level
+/// level winnable (every listed one when none is named), writes the winning shots as replays, the findings as results.json, and prints a table. A level
 /// the grid cannot win is proven by its recorded winning run in the --known folder (LEVEL.json), played again here.
 /// Exit 0 when every level can be won, 1 when one cannot, 2 for a bad command line.
 /// </summary>
 public static class SolveCommand
 {
-    public const int DefaultAngles = 10;
-    public const int DefaultPowers = 9;
+    public const int DefaultAngles = ShotGrid.DefaultAngles;
+    public const int DefaultPowers = ShotGrid.DefaultPowers;
 
     public static int Run(IReadOnlyList<string> args, string contentRoot, IAnsiConsole console)
     {
@@ -99,8 +99,9 @@ public static class SolveCommand
             if (solution.Replay is { } replay) File.WriteAllText(Path.Combine(outFolder, solution.Level + ".json"), ReplayFile.Write(replay));
         }
         File.WriteAllText(Path.Combine(outFolder, KindSharesFile), sharesCsv.ToString());
+        File.WriteAllText(Path.Combine(outFolder, SolveResults.FileName), SolveResults.Of(grid, workers, solutions).Write());
         console.Write(table);
-        console.MarkupLineInterpolated($"Winning replays written to {outFolder}; grid {grid.Count} shots a stage ({angles} angles x {powers} powers x {kindIds.Length} kinds).");
+        console.MarkupLineInterpolated($"Winning replays and {SolveResults.FileName} written to {outFolder}; grid {grid.Count} shots a stage ({angles} angles x {powers} powers x {kindIds.Length} kinds).");
         foreach (var solution in solutions.Where(s => !s.Winnable))
             console.MarkupLineInterpolated($"[red]{solution.Level} cannot be won: no searched shot wins stage {solution.Stages[^1].Stage + 1}.[/]");
         foreach (var solution in solutions)
