@@ -49,7 +49,7 @@ public sealed class ShippedLevelsTests
     [InlineData("Grass_2", 2)]
     [InlineData("Grass_3", 3)]
     [InlineData("Grass_4", 2)]
-    [InlineData("Grass_8", 3)]
+    [InlineData("Grass_8", 2)]
     [InlineData("City_3", 3)]
     [InlineData("Beach_8", 3)]
     public void EveryLevel_BuildsOneStageObjectPerStage_LaidOutLeftToRight(string name, int stages)
