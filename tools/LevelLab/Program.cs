@@ -15,7 +15,7 @@ public static class Program
     {
         if (args.Length == 0)
         {
-            Console.WriteLine("LevelLab commands: validate [content folder] | run LEVEL --shots FILE [--out REPLAY] | solve [LEVEL...] [--workers N] | pin FOLDER");
+            Console.WriteLine("LevelLab commands: validate [content folder] | run LEVEL --shots FILE [--out REPLAY] | solve [LEVEL...] [--workers N] | pin FOLDER | frame [LEVEL...]");
             return 0;
         }
         return args[0] switch
@@ -24,6 +24,7 @@ public static class Program
             "run" => RunCommand.Run(args[1..], ContentLocator.Find(), Terminal()),
             "solve" => SolveCommand.Run(args[1..], ContentLocator.Find(), Terminal()),
             "pin" => PinCommand.Run(args[1..], ContentLocator.Find(), Terminal()),
+            "frame" => FrameCommand.Run(args[1..], ContentLocator.Find(), Terminal()),
             _ => Unknown(args[0]),
         };
     }
@@ -51,7 +52,9 @@ public static class Program
             try
             {
                 var level = LevelFileReader.ReadFile(name, LevelTemplates.FileOf(contentRoot, name));
-                LevelBuilder.Build(level, resources).DestroyNow();
+                var built = LevelBuilder.Build(level, resources);
+                faults += CheckInView(name, level, built, errors);
+                built.DestroyNow();
                 var environment = settings.GetEnvironment(i)?.Type.ToString() ?? "no environment";
                 output.WriteLine($"{name}: {level.Stages.Count} stages, {level.EnemiesCount} enemies, {environment}");
                 faults += CheckStillOnLoad(name, contentRoot, errors);
@@ -66,6 +69,24 @@ public static class Program
         }
         faults += ValidateQuests(resources, output, errors);
         return faults == 0 ? 0 : 1;
+    }
+
+    /// <summary>Counts the player, enemies and blocks that stick out of their stage's camera view in the 450×975 window.</summary>
+    public static int CheckInView(string name, LevelDefinition level, Boomstage.Engine.Scenes.SceneObject built, TextWriter errors)
+    {
+        var faults = 0;
+        for (var i = 0; i < level.Stages.Count; i++)
+        {
+            var stage = level.Stages[i];
+            var camera = StageFraming.ViewOf(stage.Camera, stage.Origin);
+            foreach (var fault in StageFraming.OutOfView(camera, StageFraming.Pieces(stage, built.Transform.GetChild(i).SceneObject)))
+            {
+                errors.WriteLine($"{name}: stage {i} ({stage.Name}): {fault}");
+                faults++;
+            }
+            camera.SceneObject.DestroyNow();
+        }
+        return faults;
     }
 
     /// <summary>Seconds the first stage must stand still with no shot: nothing may move on load.</summary>
@@ -116,7 +137,7 @@ public static class Program
 
     private static int Unknown(string command)
     {
-        Console.Error.WriteLine($"Unknown command '{command}'. Commands: validate, run, solve, pin.");
+        Console.Error.WriteLine($"Unknown command '{command}'. Commands: validate, run, solve, pin, frame.");
         return 2;
     }
 }
