@@ -15,7 +15,7 @@ public static class Program
     {
         if (args.Length == 0)
         {
-            Console.WriteLine("LevelLab commands: validate [content folder] | run LEVEL --shots FILE [--out REPLAY] | solve [LEVEL...] [--workers N] | pin FOLDER | frame [LEVEL...]");
+            Console.WriteLine("LevelLab commands: validate [content folder] | run LEVEL --shots FILE [--out REPLAY] | solve [LEVEL...] [--workers N] | pin FOLDER | render LEVEL [--stage N] OUT.png | render --all OUT_DIR | report [--results FILE] | frame [LEVEL...]");
             return 0;
         }
         return args[0] switch
@@ -24,6 +24,8 @@ public static class Program
             "run" => RunCommand.Run(args[1..], ContentLocator.Find(), Terminal()),
             "solve" => SolveCommand.Run(args[1..], ContentLocator.Find(), Terminal()),
             "pin" => PinCommand.Run(args[1..], ContentLocator.Find(), Terminal()),
+            "render" => RenderCommand.Run(args[1..], ContentLocator.Find(), Terminal()),
+            "report" => ReportCommand.Run(args[1..], ContentLocator.Find(), Terminal()),
             "frame" => FrameCommand.Run(args[1..], ContentLocator.Find(), Terminal()),
             _ => Unknown(args[0]),
         };
@@ -137,7 +139,7 @@ public static class Program
 
     private static int Unknown(string command)
     {
-        Console.Error.WriteLine($"Unknown command '{command}'. Commands: validate, run, solve, pin, frame.");
+        Console.Error.WriteLine($"Unknown command '{command}'. Commands: validate, run, solve, pin, render, report, frame.");
         return 2;
     }
 }

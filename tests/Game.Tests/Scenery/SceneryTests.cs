@@ -62,6 +62,46 @@ public sealed class SceneryTests
         Assert.True(dark.R > 0.2f, "a face away from the sun still gets the sky's light");
     }
 
+    [Theory]
+    [InlineData(EnvironmentType.Grass)]
+    [InlineData(EnvironmentType.City)]
+    [InlineData(EnvironmentType.Beach)]
+    public void BakedFoliage_SwaysWithAPhasePerPlant_AndTheRestStandsStill(EnvironmentType environment)
+    {
+        var root = SceneryBuilder.Build(Kit, environment, ThreeStages, seed: 4);
+        var swaying = new List<Vector4>();
+        foreach (var patch in root.GetComponent<AreaBatcher>()!.Patches)
+        {
+            var uv3 = new List<Vector4>();
+            patch.SharedMesh!.GetUVs(VertexAnimationShifter.Channel, uv3);
+            Assert.Equal(patch.SharedMesh.VertexCount, uv3.Count);
+            if (patch.GetComponent<MeshRenderer>()!.SharedMaterial!.Shader.Name == "Unlit/Sway") swaying.AddRange(uv3);
+            else Assert.All(uv3, v => Assert.Equal(0f, v.X));
+        }
+        Assert.NotEmpty(swaying);
+        Assert.All(swaying, v => Assert.InRange(v.X, 0f, 1.45f));
+        Assert.Contains(swaying, v => v.X > 0.2f);
+        Assert.True(swaying.Select(v => v.Z).Distinct().Count() > 3, "neighbouring plants share one phase");
+        Assert.All(swaying, v => Assert.InRange(v.Z, 1f, 1001f));
+    }
+
+    [Fact]
+    public void PalmFronds_FaceUp_AndShowADarkerUnderside()
+    {
+        var leaf = Kit.Leaf();
+        Assert.All(leaf.Normals, n => Assert.True(n.Y > 0.5f, $"a frond normal {n} does not face up"));
+        var root = SceneryBuilder.Build(Kit, EnvironmentType.Beach, ThreeStages, seed: 4);
+        var fronds = root.GetComponent<AreaBatcher>()!.Patches.Select(p => p.GetComponent<MeshRenderer>()!.SharedMaterial!)
+            .Where(m => m.Name.StartsWith("Palm Leaf", StringComparison.Ordinal)).ToList();
+        Assert.NotEmpty(fronds);
+        foreach (var m in fronds)
+        {
+            var colors = m.GetColors();
+            Assert.True(colors.Back.G < colors.Front.G);
+            Assert.Equal(0f, m.GetFloat(SceneryKit.Cull));
+        }
+    }
+
     [Fact]
     public void Backdrop_CoversEveryStageAndOneChunkPastEachEnd()
     {
