@@ -56,7 +56,10 @@ public static class Program
                 var level = LevelFileReader.ReadFile(name, LevelTemplates.FileOf(contentRoot, name));
                 var built = LevelBuilder.Build(level, resources);
                 faults += CheckInView(name, level, built, errors);
+                var misplaced = LoadGeometryCheck.Check(level, built);
                 built.DestroyNow();
+                foreach (var line in misplaced) errors.WriteLine($"{name}: {line}");
+                faults += misplaced.Count;
                 var environment = settings.GetEnvironment(i)?.Type.ToString() ?? "no environment";
                 output.WriteLine($"{name}: {level.Stages.Count} stages, {level.EnemiesCount} enemies, {environment}");
                 faults += CheckStillOnLoad(name, contentRoot, errors);
