@@ -58,5 +58,5 @@ void main()
     // Soft shoulder above 0.8, so sunlit faces keep their colour instead of clipping to white.
     vec3 over = max(color - 0.8, 0.0);
     color = min(color, 0.8) + over / (1.0 + over * 5.0);
-    finalColor = vec4(grade(fog(color, fragPosition)), albedo.a);
+    finalColor = vec4(grade(fog(color, fragPosition, gl_FragCoord.y)), albedo.a);
 }

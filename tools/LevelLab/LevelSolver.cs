@@ -123,7 +123,8 @@ public sealed class LevelSolver
             {
                 for (i = Interlocked.Increment(ref next); i < outcomes.Length; i = Interlocked.Increment(ref next))
                 {
-                    var result = ReplayPlayer.Play(new LevelReplay { Level = level, Shots = [.. before, grid.Shot(i, stage)] }, contentRoot);
+                    // The searched stage's end is all the search needs: the next stage's coming in is not played.
+                    var result = ReplayPlayer.Play(new LevelReplay { Level = level, Shots = [.. before, grid.Shot(i, stage)] }, contentRoot, untilStageEnds: stage);
                     var won = result.Played.Any(p => p.Stage == stage && p.Won);
                     var kills = result.Played.Where(p => p.Stage == stage).Sum(p => p.Kills) + (result.Played.Any(p => p.Stage == stage) ? 0 : result.OpenStageKills);
                     outcomes[i] = (won, kills);

@@ -53,7 +53,11 @@ public static class Program
             try
             {
                 var level = LevelFileReader.ReadFile(name, LevelTemplates.FileOf(contentRoot, name));
-                LevelBuilder.Build(level, resources).DestroyNow();
+                var built = LevelBuilder.Build(level, resources);
+                var misplaced = LoadGeometryCheck.Check(level, built);
+                built.DestroyNow();
+                foreach (var line in misplaced) errors.WriteLine($"{name}: {line}");
+                faults += misplaced.Count;
                 var environment = settings.GetEnvironment(i)?.Type.ToString() ?? "no environment";
                 output.WriteLine($"{name}: {level.Stages.Count} stages, {level.EnemiesCount} enemies, {environment}");
                 faults += CheckStillOnLoad(name, contentRoot, errors);

@@ -20,5 +20,5 @@ void main()
     if (!gl_FrontFacing) tint = _ColorBack;
 #endif
     vec4 c = texture(_MainTex, fragTexCoord) * tint * fragColor;
-    finalColor = vec4(grade(fog(c.rgb, fragPosition)), c.a);
+    finalColor = vec4(grade(fog(c.rgb, fragPosition, gl_FragCoord.y)), c.a);
 }

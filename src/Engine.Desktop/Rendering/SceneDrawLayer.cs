@@ -270,7 +270,7 @@ public sealed unsafe class SceneDrawLayer : IDrawLayer, IDisposable
         usedBatches.Clear();
     }
 
-    private void AddToBatch(GpuMesh gpu, int part, Material? material, bool receive, Matrix4x4 model)
+    private void AddToBatch(GpuMesh gpu, int part, Material? material, bool receive, Matrix4x4 model, float near = 0f)
     {
         var key = (gpu, part, material, receive);
         if (!batches.TryGetValue(key, out var batch))
@@ -282,7 +282,9 @@ public sealed unsafe class SceneDrawLayer : IDrawLayer, IDisposable
         {
             usedBatches.Add(batch);
             batch.LastUsedFrame = batchFrame;
+            batch.Nearest = near;
         }
+        else batch.Nearest = MathF.Min(batch.Nearest, near);
         batch.Models.Add(model);
     }
 
@@ -301,18 +303,18 @@ public sealed unsafe class SceneDrawLayer : IDrawLayer, IDisposable
     {
         var target = camera.TargetTexture is { } rt ? textures.Target(rt) : (RenderTexture2D?)null;
         if (target is { } t) Raylib.BeginTextureMode(t);
-        var width = camera.PixelWidth;
         var height = camera.PixelHeight;
-        ClearView(world, camera, width, height);
+        ClearView(world, camera);
 
         var view = camera.WorldToCameraMatrix;
         BeginMatrices(view, camera.ProjectionMatrix);
         SetFrameUniforms(world, camera, height);
         Collect(world, camera);
 
-        if (Instancing) DrawOpaqueBatched(world);
+        if (Instancing) DrawOpaqueBatched(world, camera.Transform.Position);
         else
             foreach (var r in opaque) DrawMeshRenderer(world, r);
+        if (camera.ClearFlags == CameraClearFlags.Skybox) DrawSky(world, view);
 
         if (transparent.Count > 0)
         {
@@ -366,7 +368,7 @@ public sealed unsafe class SceneDrawLayer : IDrawLayer, IDisposable
     /// The opaque meshes, one draw per submesh and material: the depth test makes the order of opaque draws
     /// invisible, so grouping them leaves the picture as it was.
     /// </summary>
-    private void DrawOpaqueBatched(RenderWorld world)
+    private void DrawOpaqueBatched(RenderWorld world, Vector3 eye)
     {
         BeginBatches();
         foreach (var r in opaque)
@@ -374,12 +376,16 @@ public sealed unsafe class SceneDrawLayer : IDrawLayer, IDisposable
             if (r.Filter?.SharedMesh is not { } mesh || meshes.Get(mesh) is not { } gpu) continue;
             var model = Matrix4x4.Transpose(r.Transform.LocalToWorldMatrix);
             var materials = r.MaterialSpan;
+            var bounds = r.Bounds;
+            var near = Vector3.DistanceSquared(eye, Vector3.Clamp(eye, bounds.Min, bounds.Max));
             for (var i = 0; i < gpu.Parts.Length; i++)
             {
                 var material = materials.Length == 0 ? world.DefaultMaterial : materials[Math.Min(i, materials.Length - 1)];
-                AddToBatch(gpu, i, material, r.ReceiveShadows, model);
+                AddToBatch(gpu, i, material, r.ReceiveShadows, model, near);
             }
         }
+        // Nearest first: what lies behind is then refused by the depth test before it is shaded.
+        usedBatches.Sort(static (a, b) => a.Nearest.CompareTo(b.Nearest));
         foreach (var batch in usedBatches)
         {
             var material = batch.Material!;
@@ -481,21 +487,66 @@ public sealed unsafe class SceneDrawLayer : IDrawLayer, IDisposable
         return new Vector4(on ? 1 : 0, strength, on ? 1f / shadowMap!.Size : 0, receive ? 1 : 0);
     }
 
-    private static void ClearView(RenderWorld world, Camera camera, int width, int height)
+    private static (Color Top, Color Bottom) SkyColors(RenderWorld world)
+    {
+        var top = world.SkyTopColor;
+        var bottom = world.SkyBottomColor;
+        if (world.Skybox is { } sky)
+        {
+            if (sky.HasProperty(SkyTopId)) top = sky.GetColor(SkyTopId);
+            if (sky.HasProperty(SkyBottomId)) bottom = sky.GetColor(SkyBottomId);
+        }
+        return (top, bottom);
+    }
+
+    /// <summary>
+    /// The sky's gradient over the whole view at the far plane, depth-tested: drawn after the opaque meshes, it
+    /// fills only the pixels they left empty instead of being painted over (a whole-view fill saved where the
+    /// backdrop covers it).
+    /// </summary>
+    private static void DrawSky(RenderWorld world, Matrix4x4 view)
+    {
+        var (top, bottom) = SkyColors(world);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        // Not pushed: a pushed model-view in raylib only moves vertices on the CPU, the view would still apply.
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.Begin(DrawMode.Quads);
+        SkyCorner(top, -1, 1);
+        SkyCorner(bottom, -1, -1);
+        SkyCorner(bottom, 1, -1);
+        SkyCorner(top, 1, 1);
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(Matrix4x4.Transpose(view));
+    }
+
+    // A corner of the sky quad in clip space, just short of the far plane.
+    private static void SkyCorner(Color color, float x, float y)
+    {
+        var (r, g, b, _) = color.ToBytes();
+        Rlgl.Color4ub(r, g, b, 255);
+        Rlgl.Vertex3f(x, y, 0.99999f);
+    }
+
+    private static void ClearView(RenderWorld world, Camera camera)
     {
         switch (camera.ClearFlags)
         {
             case CameraClearFlags.Skybox:
             {
-                var top = world.SkyTopColor;
-                var bottom = world.SkyBottomColor;
-                if (world.Skybox is { } sky)
-                {
-                    if (sky.HasProperty(SkyTopId)) top = sky.GetColor(SkyTopId);
-                    if (sky.HasProperty(SkyBottomId)) bottom = sky.GetColor(SkyBottomId);
-                }
-                Raylib.ClearBackground(ToRl(bottom));
-                Raylib.DrawRectangleGradientV(0, 0, width, height, ToRl(top), ToRl(bottom));
+                Raylib.ClearBackground(ToRl(SkyColors(world).Bottom));
                 break;
             }
             case CameraClearFlags.SolidColor:

@@ -19,6 +19,8 @@ public sealed class ShaderFileTests : IDisposable
     [InlineData("Unlit/Vignette", "_MainTex _Ratio _Width _Transparency _Tint _Vertical")]
     [InlineData("Unlit/Stamp", "_RenderTex _BlendTex _Color")]
     [InlineData("Unlit/Sway", "_Time _SwayAmount _SwaySpeed _FogStart _ColorGrade_LUT")]
+    [InlineData("Unlit/Baked", "_MainTex _Color _MainTex_ST _FogTopColor _FogBottomColor _FogStart _FogLength SCREENSPACE_FOG _ColorGrade_LUT _LutIntensity _LutColors LUT")]
+    [InlineData("Unlit/Sway", "_Color _ColorBack")]
     [InlineData("Unlit/TwoColour", "_Color _ColorBack _MainTex SCREENSPACE_FOG LUT")]
     [InlineData("Lit", "_MainTex _Color _MainTex_ST _FogTopColor _FogBottomColor _FogStart _FogLength SCREENSPACE_FOG _ColorGrade_LUT _LutIntensity _LutColors LUT _SpecDir _UseCustomSpecDir")]
     [InlineData("Unlit", "_MainTex _Color _FogTopColor _FogBottomColor _FogStart _FogLength SCREENSPACE_FOG _ColorGrade_LUT _LutIntensity _LutColors LUT")]

@@ -1,7 +1,9 @@
+using Game.Persistence.Outfits;
 using Game.Player;
 using Game.Tests.SceneFlow;
 using Game.UI.MainWindow;
 using Game.UI.OutfitShop;
+using VarnelCommon.Shop.Showroom;
 using VarnelCommon.Tests;
 using VarnelCommon.UserProfile;
 
@@ -30,10 +32,10 @@ public sealed class OutfitShowroomTests : IDisposable
         Assert.Equal(2, shop.PageCount);
         Assert.Equal(BaseUserProfileModel.DEFAULT_ITEM_ID, shop.Picked!.InventoryId);
 
-        var red = shop.cards.Single(card => card.Good?.InventoryId == "outfit_red");
+        var red = shop.Cards.Single(card => card.Good?.InventoryId == "outfit_red");
         red.button.Press();
         Assert.True(red.priceHolder.ActiveSelf);
-        Assert.Equal("100", red.price.Text);
+        Assert.Equal("100", red.priceText.Text);
         Assert.Equal("BUY 100", shop.actionLabel.Text);
         shop.actionButton.Press();
         run.Host.Step(2);
@@ -42,6 +44,7 @@ public sealed class OutfitShowroomTests : IDisposable
         // While the showroom is open the red is tried on either way; only a purchase equips it.
         Assert.Equal(worn, run.Resolve<BaseUserProfileModel>().GetEquippedItemId("outfit"));
         Assert.Equal(left.ToString(), shop.moneyText.Text);
+        Assert.Equal(left.ToString(), main.moneyText.Text);
         shop.closeButton.Press();
         run.Host.Step(2);
         Assert.Equal(worn, ScriptedShot.Find<PlayerOutfit>(run.Host)!.ShownOutfitId);
@@ -64,10 +67,11 @@ public sealed class OutfitShowroomTests : IDisposable
 
         Assert.Equal(1, shop.Page);
         Assert.Equal("2 / 2", shop.pageLabel.Text);
-        var shown = shop.cards.Where(card => card.SceneObject.ActiveSelf).ToList();
+        var shown = shop.Cards.Where(card => card.SceneObject.ActiveSelf).ToList();
         Assert.Equal(3, shown.Count);
-        Assert.Equal(2, shown.Count(card => card.videoMark.ActiveSelf));
-        Assert.All(shown.Where(card => card.videoMark.ActiveSelf), card => Assert.False(card.priceHolder.ActiveSelf));
+        var video = shown.Where(card => card.GetComponent<OutfitCard>()!.videoMark.ActiveSelf).ToList();
+        Assert.Equal(2, video.Count);
+        Assert.All(video, card => Assert.False(card.priceHolder.ActiveSelf));
     }
 
     public enum Leave { Close, PickAnother, Buy }
@@ -86,14 +90,14 @@ public sealed class OutfitShowroomTests : IDisposable
         var shop = Ui<OutfitShopView>(run);
         var character = ScriptedShot.Find<PlayerOutfit>(run.Host)!;
 
-        shop.cards.Single(card => card.Good?.InventoryId == "outfit_red").button.Press();
+        shop.Cards.Single(card => card.Good?.InventoryId == "outfit_red").button.Press();
         run.Host.Step();
         Assert.Equal("outfit_red", character.ShownOutfitId);
         Assert.Equal(BaseUserProfileModel.DEFAULT_ITEM_ID, run.Resolve<BaseUserProfileModel>().GetEquippedItemId("outfit"));
         switch (leave)
         {
             case Leave.PickAnother:
-                shop.cards.Single(card => card.Good?.InventoryId == "outfit_green").button.Press();
+                shop.Cards.Single(card => card.Good?.InventoryId == "outfit_green").button.Press();
                 break;
             case Leave.Buy:
                 shop.actionButton.Press();
@@ -127,6 +131,34 @@ public sealed class OutfitShowroomTests : IDisposable
         run.Host.Step(2);
 
         Assert.Equal(0f, Boomstage.Engine.Mathematics.Rotations.Angle(rest, stand.Root.LocalRotation), 0.01f);
+    }
+
+    [Theory]
+    [InlineData("default_item", 0)]
+    [InlineData("outfit_gold", 0)]
+    [InlineData("outfit_winter", 1)]
+    public void TheShowroomOpensAtThePageOfTheWornOutfit_AndReusesItsPooledPages(string worn, int page)
+    {
+        using var run = new GameRun(folder);
+        var main = AtTheMainWindow(run);
+        var profile = run.Resolve<BaseUserProfileModel>();
+        profile.AddItem(worn, 1);
+        profile.EquipItem(OutfitShop.Category, worn);
+        var shop = Ui<OutfitShopView>(run);
+        var pool = Ui<ShopShowroomPagePool>(run);
+
+        for (var visit = 0; visit < 2; visit++)
+        {
+            main.shopButton.Press();
+            run.Host.Step(2);
+            Assert.Equal(page, shop.Page);
+            Assert.True(shop.Cards.Single(card => card.Good!.InventoryId == worn).IsSelected);
+            shop.closeButton.Press();
+            run.Host.Step(2);
+        }
+
+        Assert.Equal(2, pool.NumTotal);
+        Assert.Equal(0, pool.NumActive);
     }
 
     private static MainWindowView AtTheMainWindow(GameRun run)
