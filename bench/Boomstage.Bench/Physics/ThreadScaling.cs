@@ -27,11 +27,14 @@ public static class ThreadScaling
         runs.Add(("deterministic, workers kept spinning between steps", all, static w => w.ThreadModel = World.ThreadModelType.Persistent));
         // Not something the game could use (threads may change the result); shows what the fixed order costs.
         runs.Add(("regular solve, for reference", all, static w => w.SolveMode = SolveMode.Regular));
+        runs.Add(("deterministic, 4 substeps instead of 2", all, static w => w.SubstepCount = 4));
         foreach (var boxes in new[] { 1000, 3000 })
         foreach (var (label, threads, setup) in runs)
         {
             using var single = Build(boxes);
             using var multi = Build(boxes);
+            // Both sides get the variant, so the ratio is what the threads bring to it.
+            setup(single);
             setup(multi);
             var one = new List<double>();
             var many = new List<double>();

@@ -135,6 +135,8 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
         if (disposed) return;
         disposed = true;
         Layers.MatrixChanged -= OnMatrixChanged;
+        // Transforms outlive the world: they stop telling it about moves.
+        foreach (var pb in bodies) pb?.Frame.RemoveWatcher(pb);
         world.Dispose();
     }
 

@@ -44,6 +44,7 @@ public sealed class OutfitShowroomTests : IDisposable
         // While the showroom is open the red is tried on either way; only a purchase equips it.
         Assert.Equal(worn, run.Resolve<BaseUserProfileModel>().GetEquippedItemId("outfit"));
         Assert.Equal(left.ToString(), shop.moneyText.Text);
+        Assert.Equal(left.ToString(), main.moneyText.Text);
         shop.closeButton.Press();
         run.Host.Step(2);
         Assert.Equal(worn, ScriptedShot.Find<PlayerOutfit>(run.Host)!.ShownOutfitId);
