@@ -78,7 +78,8 @@ public sealed class BlockScorch : Component
         Layer.AddComponent<MeshFilter>().SharedMesh = PrimitiveMeshes.Create(PrimitiveType.Quad);
         var renderer = Layer.AddComponent<MeshRenderer>();
         renderer.CastShadows = false;
-        material = new Material(Shader.Lit) { Name = LayerName, MainTexture = result.Texture, RenderQueue = Shader.TransparentQueue };
+        renderer.ReceiveShadows = false;
+        material = new Material(Shader.Unlit) { Name = LayerName, MainTexture = result.Texture, RenderQueue = Shader.TransparentQueue };
         renderer.SharedMaterial = material;
         return result;
     }
