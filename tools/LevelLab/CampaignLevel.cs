@@ -5,4 +5,15 @@ public sealed record CampaignLevel(string Level, bool Won, int Kills, int CoinsA
 {
     /// <summary>Why a level was not won, in words.</summary>
     public IReadOnlyList<string> Problems { get; init; } = [];
+
+    public int Shots { get; init; }
+
+    /// <summary>True when the pin did not win from this save and the level was won by searched shots.</summary>
+    public bool Searched { get; init; }
+
+    /// <summary>The kinds the level offered this player.</summary>
+    public IReadOnlyList<string> Offered { get; init; } = [];
+
+    /// <summary>The kinds taken for the level.</summary>
+    public IReadOnlyList<string> Taken { get; init; } = [];
 }

@@ -20,11 +20,15 @@ public sealed class LevelSolver
     private readonly int workers;
     private int runs;
 
-    public LevelSolver(string contentRoot, ShotGrid grid, int workers)
+    private readonly SavedStart? start;
+
+    /// <param name="start">A player's save to search from, as that player would meet the level; a fresh save when null.</param>
+    public LevelSolver(string contentRoot, ShotGrid grid, int workers, SavedStart? start = null)
     {
         this.contentRoot = contentRoot;
         this.grid = grid;
         this.workers = Math.Max(1, workers);
+        this.start = start;
     }
 
     /// <summary>Called from worker threads after each run with the runs done so far.</summary>
@@ -51,7 +55,7 @@ public sealed class LevelSolver
 
         // The winning run played once more, so the replay written is the game's own recording of it.
         var won = stages.Count == definition.Stages.Count && stages.All(s => s.Winnable);
-        var replay = won ? ReplayPlayer.Play(new LevelReplay { Level = level, Shots = prefix }, contentRoot).Recording : null;
+        var replay = won ? Play(new LevelReplay { Level = level, Shots = prefix }).Recording : null;
         if (!won && known is not null && Known(level, known, definition.Stages.Count, stages) is { } proven)
             (stages, replay) = proven;
         return new LevelSolution(level, stages, replay, runs, started.Elapsed, workers, Restless(level, stages)) { StageCount = definition.Stages.Count };
@@ -60,7 +64,7 @@ public sealed class LevelSolver
     // A recorded run that still wins every stage: its shots per stage, with the grid's figures where it searched.
     private (List<StageSolution>, LevelReplay?)? Known(string level, LevelReplay known, int stageCount, IReadOnlyList<StageSolution> searched)
     {
-        var result = ReplayPlayer.Play(new LevelReplay { Level = level, Shots = known.Shots }, contentRoot);
+        var result = Play(new LevelReplay { Level = level, Shots = known.Shots });
         if (!result.Won || result.Played.Count != stageCount) return null;
         var stages = new List<StageSolution>();
         for (var stage = 0; stage < stageCount; stage++)
@@ -80,7 +84,7 @@ public sealed class LevelSolver
         var before = new List<ShotRecord>();
         foreach (var stage in stages)
         {
-            var held = ReplayPlayer.Play(new LevelReplay { Level = level, Shots = before.ToArray() }, contentRoot, StillSteps, stage.Stage);
+            var held = Play(new LevelReplay { Level = level, Shots = before.ToArray() }, StillSteps, stage.Stage);
             restless.AddRange(held.Restless ?? []);
             before.AddRange(stage.WinningShots);
         }
@@ -106,6 +110,11 @@ public sealed class LevelSolver
         return new StageSolution(stage, [], Share(singleShotWins!), grid.Count, singleShotWins!);
     }
 
+    private ReplayResult Play(LevelReplay replay, int holdSteps = 0, int? holdStage = null, int? untilStageEnds = null) =>
+        start is null
+            ? ReplayPlayer.Play(replay, contentRoot, holdSteps, holdStage, untilStageEnds)
+            : ReplayPlayer.Play(replay, contentRoot, holdSteps, holdStage, untilStageEnds, start.SaveFolder, new KindPicker(start.Kinds).Tick);
+
     private static double Share(IReadOnlyList<bool> wins) => wins.Count == 0 ? 0 : wins.Count(w => w) / (double)wins.Count;
 
     private static string Describe(ShotRecord shot) => $"{shot.Kind} {shot.Angle}° power {shot.Power} after the earlier shots";
@@ -124,7 +133,7 @@ public sealed class LevelSolver
                 for (i = Interlocked.Increment(ref next); i < outcomes.Length; i = Interlocked.Increment(ref next))
                 {
                     // The searched stage's end is all the search needs: the next stage's coming in is not played.
-                    var result = ReplayPlayer.Play(new LevelReplay { Level = level, Shots = [.. before, grid.Shot(i, stage)] }, contentRoot, untilStageEnds: stage);
+                    var result = Play(new LevelReplay { Level = level, Shots = [.. before, grid.Shot(i, stage)] }, untilStageEnds: stage);
                     var won = result.Played.Any(p => p.Stage == stage && p.Won);
                     var kills = result.Played.Where(p => p.Stage == stage).Sum(p => p.Kills) + (result.Played.Any(p => p.Stage == stage) ? 0 : result.OpenStageKills);
                     outcomes[i] = (won, kills);
