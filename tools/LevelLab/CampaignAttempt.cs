@@ -17,6 +17,8 @@ public sealed class CampaignAttempt(string level, string folder)
 
     public int Spent { get; set; }
 
+    public int VideoCoins { get; set; }
+
     public IReadOnlyList<string> Bought { get; set; } = [];
 
     public IReadOnlyList<string> Offered { get; init; } = [];

@@ -55,13 +55,16 @@ public static class CampaignCommand
             console.MarkupLineInterpolated($"[red]{e.GetType().Name}: {e.Message}[/]");
             failed = true;
         }
-        var table = new Table().AddColumns("Level", "Result", "Kills", "Spent", "Coins after", "Bought", "Offered", "Taken", "Shots", "Played by", "Working set (MB)");
+        var table = new Table().AddColumns("Level", "Result", "Kills", "Spent", "Video coins", "Coins after", "Bought", "Offered", "Taken", "Shots", "Played by", "Working set (MB)");
         foreach (var level in played)
             table.AddRow(level.Level, level.Won ? "[green]won[/]" : "[red]lost[/]", level.Kills.ToString(), level.Spent.ToString(),
-                level.CoinsAfter.ToString(), List(level.Bought), List(level.Offered), List(level.Taken), level.Shots.ToString(),
+                level.VideoCoins.ToString(), level.CoinsAfter.ToString(), List(level.Bought), List(level.Offered), List(level.Taken), level.Shots.ToString(),
                 level.Won ? level.Searched ? "searched" : "pin" : "-", Megabytes(level.WorkingSet));
         console.Write(table);
-        foreach (var problem in played.SelectMany(p => p.Problems.Select(line => $"{p.Level}: {line}"))) console.MarkupLineInterpolated($"[red]{problem}[/]");
+        foreach (var level in played)
+        foreach (var line in level.Problems)
+            if (level.Won) console.MarkupLineInterpolated($"{level.Level} searched: {line}");
+            else console.MarkupLineInterpolated($"[red]{level.Level}: {line}[/]");
         if (played.Count > 0)
             console.MarkupLineInterpolated($"Working set after level 1: {Megabytes(played[0].WorkingSet)} MB; after level {played.Count}: {Megabytes(played[^1].WorkingSet)} MB; highest after a level {Megabytes(played.Max(p => p.WorkingSet))} MB; process peak {Megabytes(System.Diagnostics.Process.GetCurrentProcess().PeakWorkingSet64)} MB");
         if (outFolder is not null) console.MarkupLineInterpolated($"Played runs written to {outFolder}");

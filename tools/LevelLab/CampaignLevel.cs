@@ -3,10 +3,13 @@ namespace LevelLab;
 /// <summary>One level of a campaign play-through: how it ended, the wallet after its armory and reward, what was bought, and the memory in use.</summary>
 public sealed record CampaignLevel(string Level, bool Won, int Kills, int CoinsAfter, int Spent, IReadOnlyList<string> Bought, long WorkingSet)
 {
-    /// <summary>Why a level was not won, in words.</summary>
+    /// <summary>Why a level was not won, or why its pin was not enough, in words.</summary>
     public IReadOnlyList<string> Problems { get; init; } = [];
 
     public int Shots { get; init; }
+
+    /// <summary>Coins the armory's coins video brought.</summary>
+    public int VideoCoins { get; init; }
 
     /// <summary>True when the pin did not win from this save and the level was won by searched shots.</summary>
     public bool Searched { get; init; }

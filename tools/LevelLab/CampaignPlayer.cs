@@ -11,8 +11,8 @@ namespace LevelLab;
 
 /// <summary>
 /// Plays levels in order over one save, as a player's would go: coins and kinds carry from level to level, every
-/// end window is passed, every armory visited, buying the cheapest kind the coins cover (a free one comes on
-/// leaving). A level is played by its pinned shots when they win from this save with the kinds this player takes;
+/// end window is passed, every armory visited (see <see cref="ArmoryShopper"/>), as a player who watches the videos
+/// on offer. A level is played by its pinned shots when they win from this save with the kinds this player takes;
 /// otherwise it is searched from this save with the kinds the level offers, and the found shots are played.
 /// </summary>
 public sealed class CampaignPlayer
@@ -68,21 +68,21 @@ public sealed class CampaignPlayer
         var pin = pinOf(level);
         // Without a pin, a run with no shots still tells which kinds the level offers.
         var tried = Attempt(save, level, pin ?? new LevelReplay { Level = level }, pin is null ? null : pin.Shots.Select(s => s.Kind ?? "").Distinct().ToArray());
-        if (tried.Won) return Adopt(save, tried, searched: false);
+        if (tried.Won) return Adopt(save, tried, searched: false, []);
         if (pin is not null) why.Add($"the pin does not win from this save: {string.Join("; ", tried.Problems)}");
         var offered = tried.Offered;
         tried.Discard();
 
         foreach (var grid in Grids(offered))
         {
-            var solution = new LevelSolver(contentRoot, grid, Workers, new SavedStart(save, null)).Solve(level);
+            var solution = new LevelSolver(contentRoot, grid, Workers, start: new SavedStart(save, null)).Solve(level);
             if (solution.Replay is null)
             {
                 why.Add($"no shot of a {grid.Angles.Count} x {grid.Powers.Count} grid over {string.Join(", ", offered)} wins stage {solution.Stages[^1].Stage + 1}");
                 continue;
             }
             var found = Attempt(save, level, solution.Replay, null);
-            if (found.Won) return Adopt(save, found, searched: true);
+            if (found.Won) return Adopt(save, found, searched: true, why);
             why.Add($"the shots found on a {grid.Angles.Count} x {grid.Powers.Count} grid did not win when played again: {string.Join("; ", found.Problems)}");
             found.Discard();
         }
@@ -94,7 +94,7 @@ public sealed class CampaignPlayer
     }
 
     // The won run's save becomes the campaign's.
-    private CampaignLevel Adopt(string save, CampaignAttempt attempt, bool searched)
+    private CampaignLevel Adopt(string save, CampaignAttempt attempt, bool searched, IReadOnlyList<string> pinMissed)
     {
         var saves = Path.Combine(save, VarnelCommon.SaveSystem.DataContainer.FolderName);
         if (Directory.Exists(saves)) Directory.Delete(saves, recursive: true);
@@ -107,6 +107,8 @@ public sealed class CampaignPlayer
         attempt.Discard();
         return new CampaignLevel(attempt.Level, true, attempt.Kills, attempt.Coins, attempt.Spent, attempt.Bought, Measure())
         {
+            VideoCoins = attempt.VideoCoins,
+            Problems = pinMissed,
             Shots = attempt.Shots,
             Searched = searched,
             Offered = attempt.Offered,
@@ -166,18 +168,11 @@ public sealed class CampaignPlayer
 
         var inventory = project.GetSceneContext("Game")!.Container.Resolve<InventoryModel>();
         var owned = inventory.AvailableAmmo.Select(a => a.Id).ToHashSet();
-        var spent = 0;
-        var shopped = false;
+        var shopper = new ArmoryShopper();
         var rewarded = false;
         for (var step = 0; step < SecondsBetweenLevels / ReplayPlayer.FrameSeconds; step++)
         {
-            if (ShownWindow.Of<ArmoryWindowView>(host) is { IsClosing: false } armory)
-            {
-                if (!shopped) spent += Shop(armory, Coins(profile));
-                shopped = true;
-                // The leave button takes presses only once it has faded in.
-                if (armory.thanksButton is { Interactable: true, SceneObject.ActiveInHierarchy: true } leave) leave.Press();
-            }
+            if (ShownWindow.Of<ArmoryWindowView>(host) is { IsClosing: false } armory) shopper.Tick(armory, host.Runtime.Time.GameTime);
             else if (ShownWindow.Of<VictoryWindowView>(host)?.nextButton is { Interactable: true } next && !rewarded)
             {
                 next.Press();
@@ -190,20 +185,10 @@ public sealed class CampaignPlayer
         if (!rewarded) throw new InvalidOperationException($"{level}: the victory window's next button never came within {SecondsBetweenLevels} s of the win.");
         attempt.Won = true;
         attempt.Coins = Coins(profile);
-        attempt.Spent = spent;
+        attempt.Spent = shopper.Spent;
+        attempt.VideoCoins = shopper.VideoCoins;
         attempt.Bought = inventory.AvailableAmmo.Select(a => a.Id).Where(id => !owned.Contains(id)).ToList();
         return attempt;
-    }
-
-    // The cheapest priced kind the coins cover; a free one is handed out as the window closes.
-    private static int Shop(ArmoryWindowView armory, int coins)
-    {
-        var offer = armory.Offer;
-        var cheapest = Enumerable.Range(0, offer.Setups.Count).Where(i => offer.Setups[i].Price > 0 && offer.CanBuy(i))
-            .OrderBy(i => offer.Setups[i].Price).Cast<int?>().FirstOrDefault();
-        if (cheapest is not { } index || offer.Setups[index].Price > coins) return 0;
-        (index == 0 ? armory.firstAmmo : armory.secondAmmo).moneyButton.Press();
-        return offer.IsTaken(index) ? offer.Setups[index].Price : 0;
     }
 
     private static int Coins(BaseUserProfileModel profile) => (int)profile.GetCurrencyCount(Currencies.COINS);

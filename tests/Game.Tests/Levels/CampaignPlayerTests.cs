@@ -26,7 +26,7 @@ public sealed class CampaignPlayerTests : IDisposable
     }
 
     [Fact]
-    public void TheFirstLevelsThroughTheFirstArmory_CarryTheCoinsEarnedLessWhatWasSpent()
+    public void TheFirstLevelsThroughTheFirstArmory_CarryTheCoinsEarnedAndWatchedForLessWhatWasSpent()
     {
         // Grass_3 is followed by the first armory.
         string[] levels = ["Grass_1", "Grass_2", "Grass_3", "Grass_4"];
@@ -38,17 +38,19 @@ public sealed class CampaignPlayerTests : IDisposable
         Assert.All(played, p => Assert.True(p.Won, $"{p.Level}: {string.Join("; ", p.Problems)}"));
         Assert.All(played, p => Assert.False(p.Searched, $"{p.Level} was searched although its pin wins for a new player"));
         var kills = 0;
-        var spent = 0;
+        var coins = 0;
         foreach (var level in played)
         {
             kills += level.Kills;
-            spent += level.Spent;
-            Assert.Equal(10 * kills - spent, level.CoinsAfter);
+            coins += level.VideoCoins - level.Spent;
+            Assert.Equal(10 * kills + coins, level.CoinsAfter);
         }
         Assert.True(kills > 0);
-        Assert.Contains(played, p => p.Bought.Count > 0);
-        // After the armory the player owns two kinds, so Grass_4 opens with the choice.
-        Assert.True(played[^1].Offered.Count >= 2, string.Join(", ", played[^1].Offered));
+        // The armory's two kinds: one bought or free, the other for its video.
+        Assert.Equal(2, played.Sum(p => p.Bought.Count));
+        Assert.True(played[2].VideoCoins > 0);
+        // After the armory the player owns three kinds, so Grass_4 opens with the choice.
+        Assert.Equal(3, played[^1].Offered.Count);
     }
 
     [Theory]
