@@ -27,6 +27,8 @@ public sealed class CampaignAttempt(string level, string folder)
 
     public int Shots { get; init; }
 
+    public int Seed { get; init; }
+
     /// <summary>The game's own recording of the run, when the level ended.</summary>
     public LevelReplay? Recording { get; init; }
 

@@ -55,18 +55,23 @@ public static class CampaignCommand
             console.MarkupLineInterpolated($"[red]{e.GetType().Name}: {e.Message}[/]");
             failed = true;
         }
-        var table = new Table().AddColumns("Level", "Result", "Kills", "Spent", "Video coins", "Coins after", "Bought", "Offered", "Taken", "Shots", "Played by", "Working set (MB)");
+        var table = new Table().AddColumns("Level", "Result", "Kills", "Spent", "Video coins", "Coins after", "Bought", "Offered", "Taken", "Shots", "Played by", "Seed", "Working set (MB)", "Managed heap (MB)", "Peak (MB)");
         foreach (var level in played)
             table.AddRow(level.Level, level.Won ? "[green]won[/]" : "[red]lost[/]", level.Kills.ToString(), level.Spent.ToString(),
                 level.VideoCoins.ToString(), level.CoinsAfter.ToString(), List(level.Bought), List(level.Offered), List(level.Taken), level.Shots.ToString(),
-                level.Won ? level.Searched ? "searched" : "pin" : "-", Megabytes(level.WorkingSet));
+                level.Won ? level.Searched ? "searched" : "pin" : "-", level.Won ? level.Seed.ToString() : "-", Megabytes(level.WorkingSet),
+                Megabytes(level.ManagedHeap), Megabytes(level.PeakWorkingSet));
         console.Write(table);
         foreach (var level in played)
         foreach (var line in level.Problems)
             if (level.Won) console.MarkupLineInterpolated($"{level.Level} searched: {line}");
             else console.MarkupLineInterpolated($"[red]{level.Level}: {line}[/]");
         if (played.Count > 0)
-            console.MarkupLineInterpolated($"Working set after level 1: {Megabytes(played[0].WorkingSet)} MB; after level {played.Count}: {Megabytes(played[^1].WorkingSet)} MB; highest after a level {Megabytes(played.Max(p => p.WorkingSet))} MB; process peak {Megabytes(System.Diagnostics.Process.GetCurrentProcess().PeakWorkingSet64)} MB");
+        {
+            console.MarkupLineInterpolated($"After level 1 ({played[0].Level}): working set {Megabytes(played[0].WorkingSet)} MB, managed heap {Megabytes(played[0].ManagedHeap)} MB, peak {Megabytes(played[0].PeakWorkingSet)} MB");
+            console.MarkupLineInterpolated($"After level {played.Count} ({played[^1].Level}): working set {Megabytes(played[^1].WorkingSet)} MB, managed heap {Megabytes(played[^1].ManagedHeap)} MB, peak {Megabytes(played[^1].PeakWorkingSet)} MB");
+            console.MarkupLineInterpolated($"Highest after a level: {Megabytes(played.Max(p => p.WorkingSet))} MB; highest peak: {Megabytes(played.Max(p => p.PeakWorkingSet))} MB");
+        }
         if (outFolder is not null) console.MarkupLineInterpolated($"Played runs written to {outFolder}");
         return !failed && played.Count == levels.Length && played.All(p => p.Won) ? 0 : 1;
     }

@@ -8,6 +8,15 @@ public sealed record CampaignLevel(string Level, bool Won, int Kills, int CoinsA
 
     public int Shots { get; init; }
 
+    /// <summary>The seed of the game the level was won in.</summary>
+    public int Seed { get; init; }
+
+    /// <summary>The highest working set while the level was played and searched (the whole run's where the system cannot start it again).</summary>
+    public long PeakWorkingSet { get; init; }
+
+    /// <summary>Bytes of the managed heap after a full collection, measured with <see cref="WorkingSet"/>.</summary>
+    public long ManagedHeap { get; init; } = GC.GetTotalMemory(forceFullCollection: false);
+
     /// <summary>Coins the armory's coins video brought.</summary>
     public int VideoCoins { get; init; }
 

@@ -33,6 +33,12 @@ public sealed class CampaignPlayer
     /// <summary>The searches tried in turn on a level the pin does not win, given the kinds it offers: a coarse grid first.</summary>
     public Func<IReadOnlyList<string>, IEnumerable<ShotGrid>> Grids { get; init; } = kinds => [ShotGrid.Even(kinds, 4, 3), ShotGrid.Even(kinds, 6, 4), ShotGrid.Even(kinds, 10, 6)];
 
+    /// <summary>
+    /// The seeds a level is searched with when its pin does not win: each deals its own kinds in the choice. The pin
+    /// is played with its own seed, which is searched first.
+    /// </summary>
+    public IReadOnlyList<int> Seeds { get; init; } = [1, 2, 3];
+
     /// <summary>Solver threads for a search.</summary>
     public int Workers { get; init; } = 3;
 
@@ -48,7 +54,8 @@ public sealed class CampaignPlayer
         {
             foreach (var level in levels)
             {
-                var result = PlayLevel(folder.FullName, level);
+                ResetPeak();
+                var result = PlayLevel(folder.FullName, level) with { PeakWorkingSet = System.Diagnostics.Process.GetCurrentProcess().PeakWorkingSet64 };
                 results.Add(result);
                 played?.Invoke(result);
                 if (!result.Won) break;
@@ -66,29 +73,43 @@ public sealed class CampaignPlayer
     {
         var why = new List<string>();
         var pin = pinOf(level);
+        var pinSeed = pin is null ? Seeds[0] : ReplayPlayer.SeedOf(pin);
         // Without a pin, a run with no shots still tells which kinds the level offers.
-        var tried = Attempt(save, level, pin ?? new LevelReplay { Level = level }, pin is null ? null : pin.Shots.Select(s => s.Kind ?? "").Distinct().ToArray());
+        var tried = Attempt(save, level, pin ?? new LevelReplay { Level = level, Seed = pinSeed }, pin?.Shots.Select(s => s.Kind ?? "").Distinct().ToArray());
         if (tried.Won) return Adopt(save, tried, searched: false, []);
         if (pin is not null) why.Add($"the pin does not win from this save: {string.Join("; ", tried.Problems)}");
-        var offered = tried.Offered;
         tried.Discard();
 
-        foreach (var grid in Grids(offered))
+        // Another seed deals other kinds in the choice, as a player who plays the level again in a new session meets it.
+        var deals = new List<(int Seed, IReadOnlyList<string> Offered)> { (pinSeed, tried.Offered) };
+        foreach (var seed in Seeds.Where(s => s != pinSeed))
         {
-            var solution = new LevelSolver(contentRoot, grid, Workers, start: new SavedStart(save, null)).Solve(level);
+            var probe = Attempt(save, level, new LevelReplay { Level = level, Seed = seed }, null);
+            probe.Discard();
+            if (!deals.Any(d => d.Offered.ToHashSet().SetEquals(probe.Offered))) deals.Add((seed, probe.Offered));
+        }
+        var grids = deals.Select(d => Grids(d.Offered).ToList()).ToList();
+        for (var g = 0; g < grids.Max(l => l.Count); g++)
+        for (var d = 0; d < deals.Count; d++)
+        {
+            if (g >= grids[d].Count) continue;
+            var (seed, offered) = deals[d];
+            var grid = grids[d][g];
+            var solution = new LevelSolver(contentRoot, grid, Workers, start: new SavedStart(save, null, seed)).Solve(level);
+            var searched = $"a {grid.Angles.Count} x {grid.Powers.Count} grid over {string.Join(", ", offered)} (seed {seed})";
             if (solution.Replay is null)
             {
-                why.Add($"no shot of a {grid.Angles.Count} x {grid.Powers.Count} grid over {string.Join(", ", offered)} wins stage {solution.Stages[^1].Stage + 1}");
+                why.Add($"no shot of {searched} wins stage {solution.Stages[^1].Stage + 1}");
                 continue;
             }
             var found = Attempt(save, level, solution.Replay, null);
             if (found.Won) return Adopt(save, found, searched: true, why);
-            why.Add($"the shots found on a {grid.Angles.Count} x {grid.Powers.Count} grid did not win when played again: {string.Join("; ", found.Problems)}");
+            why.Add($"the shots found on {searched} did not win when played again: {string.Join("; ", found.Problems)}");
             found.Discard();
         }
-        return new CampaignLevel(level, false, tried.Kills, tried.Coins, 0, [], CampaignPlayer.Measure())
+        return new CampaignLevel(level, false, tried.Kills, tried.Coins, 0, [], Measure())
         {
-            Offered = offered,
+            Offered = deals.SelectMany(d => d.Offered).Distinct().ToArray(),
             Problems = why,
         };
     }
@@ -113,6 +134,7 @@ public sealed class CampaignPlayer
             Searched = searched,
             Offered = attempt.Offered,
             Taken = attempt.Taken,
+            Seed = attempt.Seed,
         };
     }
 
@@ -149,6 +171,7 @@ public sealed class CampaignPlayer
         var stages = pilot.Recorder?.Last?.Stages ?? pilot.Recorder?.Stages.ToArray() ?? [];
         var attempt = new CampaignAttempt(level, folder)
         {
+            Seed = ReplayPlayer.SeedOf(replay),
             Kills = stages.Sum(s => s.Kills) + (pilot.Finished ? 0 : pilot.Recorder?.OpenStageKills ?? 0),
             Coins = Coins(profile),
             Offered = levelModel?.AvailableAmmo.Select(a => a.Id).ToArray() ?? [],
@@ -192,6 +215,20 @@ public sealed class CampaignPlayer
     }
 
     private static int Coins(BaseUserProfileModel profile) => (int)profile.GetCurrencyCount(Currencies.COINS);
+
+    // Linux keeps the peak since the process began unless told to start it again; elsewhere the peak is the whole run's.
+    private static void ResetPeak()
+    {
+        const string clearRefs = "/proc/self/clear_refs";
+        if (!File.Exists(clearRefs)) return;
+        try
+        {
+            File.WriteAllText(clearRefs, "5");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
+    }
 
     /// <summary>The process's working set after a full collection, so what is left is what the game still holds.</summary>
     public static long Measure()

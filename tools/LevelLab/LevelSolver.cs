@@ -140,7 +140,7 @@ public sealed class LevelSolver
     private ReplayResult Run(LevelReplay replay, int holdSteps = 0, int? holdStage = null, int? untilStageEnds = null) =>
         start is null
             ? ReplayPlayer.Play(replay, contentRoot, holdSteps, holdStage, untilStageEnds)
-            : ReplayPlayer.Play(replay, contentRoot, holdSteps, holdStage, untilStageEnds, start.SaveFolder, new KindPicker(start.Kinds).Tick);
+            : ReplayPlayer.Play(replay with { Seed = start.Seed }, contentRoot, holdSteps, holdStage, untilStageEnds, start.SaveFolder, new KindPicker(start.Kinds).Tick);
 
     private static double Share(IReadOnlyList<bool> wins) => wins.Count == 0 ? 0 : wins.Count(w => w) / (double)wins.Count;
 
