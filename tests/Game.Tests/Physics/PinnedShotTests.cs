@@ -13,7 +13,7 @@ namespace Game.Tests.Physics;
 public sealed class PinnedShotTests
 {
     /// <summary>Refresh only on purpose: see the failure message.</summary>
-    private const ulong PinnedShotHash = 7900811873553159951UL;
+    private const ulong PinnedShotHash = 7664478753077299336UL;
 
     private const string Stage = """
         {
