@@ -67,7 +67,7 @@ public static class Program
 
         using (fileLog)
         {
-            if (options.ReplayPath is not null) return ReplayRun.Run(options.ReplayPath, options.Headless, options.Frames, options.ScreenshotPath, fileLog);
+            if (options.ReplayPath is not null) return ReplayRun.Run(options.ReplayPath, options.Headless, options.Frames, options.ScreenshotPath, fileLog, options.ContentDir);
             return Run(options, dataPath, fileLog, startedAt);
         }
     }
@@ -115,6 +115,7 @@ public static class Program
         using var host = new HeadlessHost(new HeadlessOptions
         {
             DataPath = dataPath,
+            ContentRoot = options.ContentDir,
             Seed = options.Seed,
             ThrowOnUnhandledError = false,
         });
@@ -149,6 +150,7 @@ public static class Program
         using var host = new DesktopHost(new DesktopHostOptions
         {
             DataPath = dataPath,
+            ContentRoot = options.ContentDir,
             Seed = options.Seed,
             Frames = options.Frames,
             ScreenshotPath = options.ScreenshotPath is null ? null : Path.GetFullPath(options.ScreenshotPath),

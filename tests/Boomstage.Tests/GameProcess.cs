@@ -83,6 +83,15 @@ internal static class GameProcess
         return Path.Combine(folder, Path.GetFileName(GameDll));
     }
 
+    /// <summary>Skips a window test where neither a display nor xvfb-run exists (never on CI); true when a display is set.</summary>
+    public static bool NeedsAWindow()
+    {
+        var hasDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+        var onCi = string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
+        Skip.If(!hasDisplay && !OnPath("xvfb-run") && !onCi, "No display and no xvfb-run here.");
+        return hasDisplay;
+    }
+
     public static bool OnPath(string tool) =>
         (Environment.GetEnvironmentVariable("PATH") ?? "")
         .Split(Path.PathSeparator)

@@ -34,9 +34,7 @@ public sealed class ReplayProcessTests
     [SkippableFact]
     public void AReplayRecordedHeadless_MatchesItsRecording_InTheWindow()
     {
-        var hasDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-        var onCi = string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
-        Skip.If(!hasDisplay && !GameProcess.OnPath("xvfb-run") && !onCi, "No display and no xvfb-run here.");
+        var hasDisplay = GameProcess.NeedsAWindow();
         // Recorded on the window's own screen, so the window plays the very same drags.
         var screen = new System.Numerics.Vector2(450, 975);
         var recording = ReplayPlayer.Play(new LevelReplay
@@ -62,9 +60,7 @@ public sealed class ReplayProcessTests
     [SkippableFact]
     public void AShotList_InTheWindow_PicturesTheStageItsShotsRanOutOn()
     {
-        var hasDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-        var onCi = string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
-        Skip.If(!hasDisplay && !GameProcess.OnPath("xvfb-run") && !onCi, "No display and no xvfb-run here.");
+        var hasDisplay = GameProcess.NeedsAWindow();
         var dir = Directory.CreateTempSubdirectory("boomstage-render-").FullName;
         var shots = Path.Combine(dir, "shots.json");
         var picture = Path.Combine(dir, "stage2.png");

@@ -7,6 +7,9 @@ namespace LevelLab;
 public sealed record LevelSolution(string Level, IReadOnlyList<StageSolution> Stages, LevelReplay? Replay, int Runs, TimeSpan WallTime, int Workers,
     IReadOnlyList<string> Restless)
 {
+    /// <summary>The level's stages, searched or not (the search stops at a stage it cannot win).</summary>
+    public int StageCount { get; init; }
+
     public bool Winnable => Stages.Count > 0 && Stages.All(s => s.Winnable) && Replay is not null;
 
     public bool Sound => Winnable && Restless.Count == 0;

@@ -54,7 +54,7 @@ public sealed class LevelSolver
         var replay = won ? ReplayPlayer.Play(new LevelReplay { Level = level, Shots = prefix }, contentRoot).Recording : null;
         if (!won && known is not null && Known(level, known, definition.Stages.Count, stages) is { } proven)
             (stages, replay) = proven;
-        return new LevelSolution(level, stages, replay, runs, started.Elapsed, workers, Restless(level, stages));
+        return new LevelSolution(level, stages, replay, runs, started.Elapsed, workers, Restless(level, stages)) { StageCount = definition.Stages.Count };
     }
 
     // A recorded run that still wins every stage: its shots per stage, with the grid's figures where it searched.
@@ -108,18 +108,23 @@ public sealed class LevelSolver
 
     private static double Share(IReadOnlyList<bool> wins) => wins.Count == 0 ? 0 : wins.Count(w => w) / (double)wins.Count;
 
+    private static string Describe(ShotRecord shot) => $"{shot.Kind} {shot.Angle}° power {shot.Power} after the earlier shots";
+
     private (bool Won, int Kills)[] Search(string level, int stage, IReadOnlyList<ShotRecord> before)
     {
         var outcomes = new (bool Won, int Kills)[grid.Count];
         var next = -1;
         Exception? failure = null;
+        var failedShot = "";
         void Work()
         {
+            var i = -1;
             try
             {
-                for (var i = Interlocked.Increment(ref next); i < outcomes.Length; i = Interlocked.Increment(ref next))
+                for (i = Interlocked.Increment(ref next); i < outcomes.Length; i = Interlocked.Increment(ref next))
                 {
-                    var result = ReplayPlayer.Play(new LevelReplay { Level = level, Shots = [.. before, grid.Shot(i, stage)] }, contentRoot);
+                    // The searched stage's end is all the search needs: the next stage's coming in is not played.
+                    var result = ReplayPlayer.Play(new LevelReplay { Level = level, Shots = [.. before, grid.Shot(i, stage)] }, contentRoot, untilStageEnds: stage);
                     var won = result.Played.Any(p => p.Stage == stage && p.Won);
                     var kills = result.Played.Where(p => p.Stage == stage).Sum(p => p.Kills) + (result.Played.Any(p => p.Stage == stage) ? 0 : result.OpenStageKills);
                     outcomes[i] = (won, kills);
@@ -128,7 +133,8 @@ public sealed class LevelSolver
             }
             catch (Exception e)
             {
-                Interlocked.CompareExchange(ref failure, e, null);
+                // The shot that broke the game is what a bug report needs.
+                if (Interlocked.CompareExchange(ref failure, e, null) is null) failedShot = i < outcomes.Length ? Describe(grid.Shot(i, stage)) : "";
                 Interlocked.Exchange(ref next, outcomes.Length);
             }
         }
@@ -137,7 +143,7 @@ public sealed class LevelSolver
         var threads = Enumerable.Range(0, Math.Min(workers, outcomes.Length)).Select(_ => new Thread(Work, 16 * 1024 * 1024)).ToArray();
         foreach (var thread in threads) thread.Start();
         foreach (var thread in threads) thread.Join();
-        if (failure is not null) throw new InvalidOperationException($"Searching {level} stage {stage + 1} failed: {failure.Message}", failure);
+        if (failure is not null) throw new InvalidOperationException($"Searching {level} stage {stage + 1} failed at {failedShot}: {failure.Message}", failure);
         return outcomes;
     }
 }

@@ -25,8 +25,7 @@ public static class PinCommand
         var folder = args[0];
         Directory.CreateDirectory(folder);
         var levels = new ResourceStore(contentRoot).Load<LevelSettings>(LevelSettings.ResourcePath).Levels;
-        var inventory = new ResourceStore(contentRoot).Load<InventorySettings>(InventorySettings.ResourcePath);
-        var grid = ShotGrid.Even(inventory.DefaultOpenedAmmo.Select(a => a.Id).ToArray(), SolveCommand.DefaultAngles, SolveCommand.DefaultPowers);
+        var grid = ShotGrid.ForNewPlayer(contentRoot);
         var faults = 0;
         foreach (var level in levels)
         {

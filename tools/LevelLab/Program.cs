@@ -15,7 +15,7 @@ public static class Program
     {
         if (args.Length == 0)
         {
-            Console.WriteLine("LevelLab commands: validate [content folder] | run LEVEL --shots FILE [--out REPLAY] | solve [LEVEL...] [--workers N] | pin FOLDER");
+            Console.WriteLine("LevelLab commands: validate [content folder] | run LEVEL --shots FILE [--out REPLAY] | solve [LEVEL...] [--workers N] | pin FOLDER | render LEVEL [--stage N] OUT.png | render --all OUT_DIR | report [--results FILE]");
             return 0;
         }
         return args[0] switch
@@ -24,6 +24,8 @@ public static class Program
             "run" => RunCommand.Run(args[1..], ContentLocator.Find(), Terminal()),
             "solve" => SolveCommand.Run(args[1..], ContentLocator.Find(), Terminal()),
             "pin" => PinCommand.Run(args[1..], ContentLocator.Find(), Terminal()),
+            "render" => RenderCommand.Run(args[1..], ContentLocator.Find(), Terminal()),
+            "report" => ReportCommand.Run(args[1..], ContentLocator.Find(), Terminal()),
             _ => Unknown(args[0]),
         };
     }
@@ -51,7 +53,11 @@ public static class Program
             try
             {
                 var level = LevelFileReader.ReadFile(name, LevelTemplates.FileOf(contentRoot, name));
-                LevelBuilder.Build(level, resources).DestroyNow();
+                var built = LevelBuilder.Build(level, resources);
+                var misplaced = LoadGeometryCheck.Check(level, built);
+                built.DestroyNow();
+                foreach (var line in misplaced) errors.WriteLine($"{name}: {line}");
+                faults += misplaced.Count;
                 var environment = settings.GetEnvironment(i)?.Type.ToString() ?? "no environment";
                 output.WriteLine($"{name}: {level.Stages.Count} stages, {level.EnemiesCount} enemies, {environment}");
                 faults += CheckStillOnLoad(name, contentRoot, errors);
@@ -116,7 +122,7 @@ public static class Program
 
     private static int Unknown(string command)
     {
-        Console.Error.WriteLine($"Unknown command '{command}'. Commands: validate, run, solve, pin.");
+        Console.Error.WriteLine($"Unknown command '{command}'. Commands: validate, run, solve, pin, render, report.");
         return 2;
     }
 }

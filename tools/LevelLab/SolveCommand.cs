@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text;
 using Boomstage.Engine.Resources;
 using Game.Replays;
 using Game.Settings;
@@ -7,14 +9,14 @@ namespace LevelLab;
 
 /// <summary>
 /// <c>solve [LEVEL…] [--workers N] [--angles N] [--powers N] [--kinds all|ID,ID] [--out DIR] [--known DIR]</c>: proves each
-/// level winnable (every listed one when none is named), writes the winning shots as replays and prints a table. A level
+/// level winnable (every listed one when none is named), writes the winning shots as replays, the findings as results.json, and prints a table. A level
 /// the grid cannot win is proven by its recorded winning run in the --known folder (LEVEL.json), played again here.
 /// Exit 0 when every level can be won, 1 when one cannot, 2 for a bad command line.
 /// </summary>
 public static class SolveCommand
 {
-    public const int DefaultAngles = 10;
-    public const int DefaultPowers = 9;
+    public const int DefaultAngles = ShotGrid.DefaultAngles;
+    public const int DefaultPowers = ShotGrid.DefaultPowers;
 
     public static int Run(IReadOnlyList<string> args, string contentRoot, IAnsiConsole console)
     {
@@ -79,19 +81,27 @@ public static class SolveCommand
             });
 
         Directory.CreateDirectory(outFolder);
-        var table = new Table().AddColumns("Level", "Stage", "Winnable", "Shots", "Kind", "Winning share", "Runs", "Wall time", "Runs/s");
+        var table = new Table().AddColumns("Level", "Stage", "Winnable", "Shots", "Kind", "Winning share", "Best by share", "Runs", "Wall time", "Runs/s");
+        var sharesCsv = new StringBuilder("Level,Stage,Kind,Share\n");
         foreach (var solution in solutions)
         {
             foreach (var stage in solution.Stages)
+            {
+                var shares = grid.SharesByKind(stage.SingleShotWins);
+                foreach (var share in shares)
+                    sharesCsv.Append(CultureInfo.InvariantCulture, $"{solution.Level},{stage.Stage + 1},{share.Kind},{share.Share:0.####}\n");
                 table.AddRow(solution.Level, (stage.Stage + 1).ToString(), stage.Winnable ? "[green]yes[/]" : "[red]no[/]",
-                    stage.WinningShots.Count.ToString(), stage.BestKind ?? "-", $"{stage.WinShare:P0}", "", "", "");
+                    stage.WinningShots.Count.ToString(), stage.BestKind ?? "-", $"{stage.WinShare:P0}", Best(shares), "", "", "");
+            }
             table.AddRow($"[bold]{solution.Level}[/]", "all", solution.Winnable ? "[green]yes[/]" : "[red]no[/]", solution.ShotsNeeded.ToString(),
-                "", $"difficulty {solution.Difficulty:0.00}", solution.Runs.ToString(), $"{solution.WallTime.TotalSeconds:0.0} s",
+                "", $"difficulty {solution.Difficulty:0.00}", "", solution.Runs.ToString(), $"{solution.WallTime.TotalSeconds:0.0} s",
                 $"{solution.RunsPerSecond:0.0} ({workers} workers)");
             if (solution.Replay is { } replay) File.WriteAllText(Path.Combine(outFolder, solution.Level + ".json"), ReplayFile.Write(replay));
         }
+        File.WriteAllText(Path.Combine(outFolder, KindSharesFile), sharesCsv.ToString());
+        File.WriteAllText(Path.Combine(outFolder, SolveResults.FileName), SolveResults.Of(grid, workers, solutions).Write());
         console.Write(table);
-        console.MarkupLineInterpolated($"Winning replays written to {outFolder}; grid {grid.Count} shots a stage ({angles} angles x {powers} powers x {kindIds.Length} kinds).");
+        console.MarkupLineInterpolated($"Winning replays and {SolveResults.FileName} written to {outFolder}; grid {grid.Count} shots a stage ({angles} angles x {powers} powers x {kindIds.Length} kinds).");
         foreach (var solution in solutions.Where(s => !s.Winnable))
             console.MarkupLineInterpolated($"[red]{solution.Level} cannot be won: no searched shot wins stage {solution.Stages[^1].Stage + 1}.[/]");
         foreach (var solution in solutions)
@@ -99,6 +109,13 @@ public static class SolveCommand
             console.MarkupLineInterpolated($"[red]{solution.Level} moves on load: {line}[/]");
         return solutions.All(s => s.Sound) ? 0 : 1;
     }
+
+    /// <summary>Each searched stage's share of winning shots per kind, written beside the replays.</summary>
+    public const string KindSharesFile = "kind-shares.csv";
+
+    // The two kinds most likely to win, so a stage meant for one kind shows whether it is.
+    private static string Best(IReadOnlyList<KindShare> shares) =>
+        shares.Count == 0 || shares[0].Share == 0 ? "-" : string.Join(", ", shares.Take(2).Where(s => s.Share > 0).Select(s => $"{s.Kind} {s.Share:P0}"));
 
     private static LevelReplay? Known(string? folder, string level)
     {

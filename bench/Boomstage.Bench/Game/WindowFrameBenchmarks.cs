@@ -1,14 +1,5 @@
 using BenchmarkDotNet.Attributes;
 using Boomstage.Engine.Hosting;
-using Boomstage.Engine.UI;
-using Boomstage.Platform;
-using Boomstage.Platform.Configuration;
-using Boomstage.Platform.Device;
-using Game.Player;
-using Game.Core.Boot;
-using Game.Core.Installers;
-using Game.UI.Framework;
-using Game.UI.MainWindow;
 
 namespace Boomstage.Bench.Game;
 
@@ -30,20 +21,7 @@ public class WindowFrameBenchmarks
     public void Setup()
     {
         data = Path.Combine(Path.GetTempPath(), "boomstage-bench-ui-" + Environment.ProcessId);
-        host = new HeadlessHost(new HeadlessOptions { DataPath = data, ThrowOnUnhandledError = false, FrameSeconds = 0.02 });
-        // Offline: no advertisement opens over the level while the frames are measured.
-        var platform = new DesktopPlatform(new PlatformSettings { Offline = true }, data, TimeProvider.System, host.Runtime.SyncContext);
-        var project = GameStartup.Boot(host.Runtime, new PlatformInstaller(TimeProvider.System, DeviceInfo.Desktop(), platform));
-        GameWindows.StartFirstLevel(host);
-        host.RunUntil(() => GameWindows.Find<PlayerView>(host) is { IsAskingForShot: true }, 30);
-        host.Step(200);
-
-        var ui = project.GetSceneContext("Ui")!.Container;
-        foreach (var template in global::Game.UI.UiViews.All)
-            if (ui.Resolve(template.ViewType) is FadeUiView view) view.ShowImmediately();
-        var canvas = ui.Resolve<Canvas>();
-        canvas.Enabled = UiCanvas;
-        host.Step(10);
+        host = GameWindows.BootWithEveryWindow(data, UiCanvas);
     }
 
     [GlobalCleanup]

@@ -21,12 +21,21 @@ public static class ThreadScaling
 
     public static void Run()
     {
-        var counts = new[] { 2, 4, JThreadPool.ThreadCountSuggestion };
+        var all = JThreadPool.ThreadCountSuggestion;
+        var runs = new List<(string Label, int Threads, Action<World> Setup)>();
+        foreach (var threads in new[] { 2, 4, all }.Distinct()) runs.Add(("deterministic", threads, static _ => { }));
+        runs.Add(("deterministic, workers kept spinning between steps", all, static w => w.ThreadModel = World.ThreadModelType.Persistent));
+        // Not something the game could use (threads may change the result); shows what the fixed order costs.
+        runs.Add(("regular solve, for reference", all, static w => w.SolveMode = SolveMode.Regular));
+        runs.Add(("deterministic, 4 substeps instead of 2", all, static w => w.SubstepCount = 4));
         foreach (var boxes in new[] { 1000, 3000 })
-        foreach (var threads in counts.Distinct())
+        foreach (var (label, threads, setup) in runs)
         {
             using var single = Build(boxes);
             using var multi = Build(boxes);
+            // Both sides get the variant, so the ratio is what the threads bring to it.
+            setup(single);
+            setup(multi);
             var one = new List<double>();
             var many = new List<double>();
             var ratios = new List<double>();
@@ -44,8 +53,10 @@ public static class ThreadScaling
                 ratios.Add(b / a);
             }
             var same = Hash(single) == Hash(multi);
-            Console.WriteLine($"{boxes} boxes tumbling: 1 thread {Median(one):0.00} ms/step, {threads} threads {Median(many):0.00} ms/step, "
+            Console.WriteLine($"{boxes} boxes tumbling, {label}: 1 thread {Median(one):0.00} ms/step, {threads} threads {Median(many):0.00} ms/step, "
                               + $"median ratio of neighbouring blocks {Median(ratios):0.00}, same poses after {WarmSteps + Rounds * StepsPerBlock} steps: {same}");
+            Console.WriteLine($"    stages, ms/step, 1 → {threads} threads: {Stages(single, multi, threads)}");
+            multi.ThreadModel = World.ThreadModelType.Regular;
         }
     }
 
@@ -53,6 +64,26 @@ public static class ThreadScaling
     {
         if (JThreadPool.Instance.ThreadCount != threads) JThreadPool.Instance.ChangeThreadCount(threads);
         world.Step(TowerStage.Step, true);
+    }
+
+    /// <summary>Jitter2's own timing of each stage of a step, one thread against many, so the part that does not scale shows.</summary>
+    private static string Stages(World single, World multi, int threads)
+    {
+        const int steps = 10;
+        var count = (int)World.Timings.Last;
+        var a = new double[count];
+        var b = new double[count];
+        for (var i = 0; i < steps; i++)
+        {
+            single.Step(TowerStage.Step, false);
+            for (var s = 0; s < count; s++) a[s] += single.DebugTimings[s] / steps;
+            Multi(multi, threads);
+            for (var s = 0; s < count; s++) b[s] += multi.DebugTimings[s] / steps;
+        }
+        var parts = new List<string>();
+        for (var s = 0; s < count; s++)
+            if (a[s] >= 0.05 || b[s] >= 0.05) parts.Add($"{(World.Timings)s} {a[s]:0.00} → {b[s]:0.00}");
+        return string.Join(", ", parts);
     }
 
     private static double Time(Action step)

@@ -11,9 +11,14 @@ internal static class BlockTimer
 {
     public sealed record Result(double Subject, double Baseline, double Ratio, double SubjectBytes, double BaselineBytes);
 
+    /// <summary>Warm-up before timing: the runtime's tiered compiler keeps replacing hot methods with faster code for
+    /// the first seconds, and a frame timed earlier ran at two to three times its steady cost.</summary>
+    public static readonly TimeSpan WarmUp = TimeSpan.FromSeconds(4);
+
     public static Result Compare(Action subject, Action baseline, int perBlock = 50, int rounds = 40)
     {
-        for (var i = 0; i < perBlock * 4; i++)
+        var warm = Stopwatch.StartNew();
+        for (var i = 0; i < perBlock * 4 || warm.Elapsed < WarmUp; i++)
         {
             subject();
             baseline();

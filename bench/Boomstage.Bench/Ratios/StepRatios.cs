@@ -21,6 +21,7 @@ public static class StepRatios
         Towers(allowSleeping: false, "300 boxes standing, kept awake");
         Towers(allowSleeping: true, "300 boxes in low towers, truly asleep");
         LevelOne();
+        EveryWindow();
     }
 
     private static void Towers(bool allowSleeping, string label)
@@ -40,6 +41,8 @@ public static class StepRatios
                 }
             var r = BlockTimer.Compare(() => world.Step(TowerStage.Step), () => TowerStage.StepRaw(raw, rawBodies));
             Report($"{label}: engine step ÷ raw World.Step", r);
+            // The raw side above also walks its boxes for continuous collision, as our step does; this one is the solver alone.
+            if (allowSleeping) Report($"{label}: engine step ÷ World.Step alone", BlockTimer.Compare(() => world.Step(TowerStage.Step), () => raw.Step(TowerStage.Step, false)));
             Console.WriteLine($"    boxes awake: engine {TowerStage.AwakeCount(world)}, raw {rawBodies.Count(b => b.IsActive)}");
         }
     }
@@ -76,6 +79,25 @@ public static class StepRatios
         finally
         {
             if (Directory.Exists(data)) Directory.Delete(data, recursive: true);
+        }
+    }
+
+    /// <summary>A frame with every window's widgets live against the same frame with the UI canvas off, two games side by side.</summary>
+    private static void EveryWindow()
+    {
+        var onData = Path.Combine(Path.GetTempPath(), "boomstage-bench-ui-on-" + Environment.ProcessId);
+        var offData = Path.Combine(Path.GetTempPath(), "boomstage-bench-ui-off-" + Environment.ProcessId);
+        try
+        {
+            using var on = GameWindows.BootWithEveryWindow(onData, uiCanvas: true);
+            using var off = GameWindows.BootWithEveryWindow(offData, uiCanvas: false);
+            var r = BlockTimer.Compare(() => on.Step(), () => off.Step());
+            Report("level 1, every window shown: frame with the UI canvas ÷ without", r);
+        }
+        finally
+        {
+            foreach (var data in new[] { onData, offData })
+                if (Directory.Exists(data)) Directory.Delete(data, recursive: true);
         }
     }
 

@@ -35,7 +35,7 @@ public static unsafe class RenderFrameBench
         var scene = runtime.Scenes.CreateScene("Bench");
         var crate = CrateTexture();
         var boxes = BuildEngineScene(scene, crate);
-        var raw = new RawScene(boxes, crate);
+        var raw = new RawScene(boxes, crate, runtime.ContentRoot);
 
         foreach (var shadows in new[] { false, true })
         {
@@ -195,15 +195,19 @@ public static unsafe class RenderFrameBench
         private readonly Raylib_cs.Shader shader;
         private Raylib_cs.Texture2D texture;
 
-        public RawScene(List<Matrix4x4> transforms, Texture2D crate)
+        public RawScene(List<Matrix4x4> transforms, Texture2D crate, string contentRoot)
         {
             // Raylib's world is right-handed: mirror z so it sees exactly the picture the engine draws.
             var mirror = Matrix4x4.CreateScale(1, 1, -1);
             boxes = transforms.Select(m => Matrix4x4.Transpose(mirror * m * mirror)).ToArray();
             ground = Matrix4x4.Transpose(Matrix4x4.CreateScale(60, 1, 60) * Matrix4x4.CreateTranslation(0, -0.5f, 0));
             cube = Raylib.GenMeshCube(1, 1, 1);
-            shader = Raylib.LoadShaderFromMemory(SceneShaderSource.LitVertexInstanced, SceneShaderSource.LitFragment);
+            var (vertex, fragment) = ShaderFiles.Load(contentRoot, Shader.LitName, ScenePrograms.InstancedDefine)
+                                     ?? throw new FileNotFoundException("The lit program is missing from the content folder.");
+            shader = Raylib.LoadShaderFromMemory(vertex, fragment);
             shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
+            shader.Locs[(int)ShaderLocationIndex.MapAlbedo] = Raylib.GetShaderLocation(shader, Material.MainTextureProperty);
+            shader.Locs[(int)ShaderLocationIndex.ColorDiffuse] = Raylib.GetShaderLocation(shader, Material.MainColorProperty);
             fixed (byte* p = crate.RawData)
                 texture = Raylib.LoadTextureFromImage(new Image { Data = p, Width = crate.Width, Height = crate.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
             // Sampled as the engine samples it, so both sides pay the same per pixel.
@@ -214,7 +218,7 @@ public static unsafe class RenderFrameBench
             groundMaterial = Raylib.LoadMaterialDefault();
             groundMaterial.Shader = shader;
             groundMaterial.Maps[0].Color = new Raylib_cs.Color(134, 199, 90, 255);
-            Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "mainTexST"), new Vector4(1, 1, 0, 0), ShaderUniformDataType.Vec4);
+            Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "_MainTex_ST"), new Vector4(1, 1, 0, 0), ShaderUniformDataType.Vec4);
             Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "lightDir"), Vector3.Normalize(new Vector3(0.4f, -0.77f, -0.5f)), ShaderUniformDataType.Vec3);
             Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "lightColor"), new Vector3(1f, 0.96f, 0.88f), ShaderUniformDataType.Vec3);
             Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "ambient"), new Vector3(0.46f, 0.5f, 0.6f), ShaderUniformDataType.Vec3);

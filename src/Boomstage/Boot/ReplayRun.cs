@@ -12,7 +12,7 @@ namespace Boomstage.Boot;
 /// </summary>
 public static class ReplayRun
 {
-    public static int Run(string path, bool headless, int? frames, string? screenshot, ILogSink fileLog)
+    public static int Run(string path, bool headless, int? frames, string? screenshot, ILogSink fileLog, string? contentRoot = null)
     {
         LevelReplay replay;
         try
@@ -25,7 +25,7 @@ public static class ReplayRun
             return 2;
         }
 
-        var contentRoot = ContentLocator.Find();
+        contentRoot ??= ContentLocator.Find();
         var result = headless ? ReplayPlayer.Play(replay, contentRoot) : InWindow(replay, contentRoot, frames, screenshot, fileLog);
         foreach (var line in result.Report()) Console.WriteLine(line);
         return result.Matches ? 0 : 1;

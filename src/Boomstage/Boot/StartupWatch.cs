@@ -45,7 +45,9 @@ public sealed class StartupWatch : ITickable
         if (runtime.Scenes.GetSceneByName("Loading") is not null || FindPlayer() is null) return;
         var seconds = Stopwatch.GetElapsedTime(startedAt, now).TotalSeconds;
         runtime.Log.Info($"{PlayableLine} {frame} at {seconds:0.000} s after start; longest frame before it {longest:0} ms (frame {longestFrame}); "
-                         + $"{System.Runtime.JitInfo.GetCompiledMethodCount()} methods compiled in {System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds:0} ms");
+                         + $"{System.Runtime.JitInfo.GetCompiledMethodCount()} methods compiled in {System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds:0} ms; "
+                         // Processor time, all threads: on a busy machine it wanders less than the wall time.
+                         + $"{Process.GetCurrentProcess().TotalProcessorTime.TotalSeconds:0.000} s of processor time");
         runtime.Loop.RemoveTickable(this);
     }
 

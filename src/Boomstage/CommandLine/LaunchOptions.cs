@@ -15,4 +15,5 @@ public sealed record LaunchOptions
     public bool Offline { get; init; }
     public bool Help { get; init; }
     public string? ReplayPath { get; init; }
+    public string? ContentDir { get; init; }
 }

@@ -22,6 +22,7 @@ public static class LaunchOptionsParser
           --ads MODE           how the simulated ad network answers: fill, nofill, showfail, closeearly,
                                rewardafterclose, rewardlate, or per kind: interstitial=MODE,rewarded=MODE
           --replay FILE        play a recorded level (from <data folder>/Replays) and check it ends as recorded
+          --content DIR        read levels, settings and pictures from DIR instead of the copy beside the game
           --offline            report no network (ads and remote configuration take their offline paths)
           --help               show this text
         """;
@@ -75,6 +76,11 @@ public static class LaunchOptionsParser
                         break;
                     case "--offline": o = o with { Offline = true }; break;
                     case "--replay": o = o with { ReplayPath = Value() }; break;
+                    case "--content":
+                        var content = Value();
+                        if (!Directory.Exists(content)) throw new FormatException($"Option --content needs an existing folder, not '{content}'.");
+                        o = o with { ContentDir = Path.GetFullPath(content) };
+                        break;
                     case "--help" or "-h": o = o with { Help = true }; break;
                     default: return (null, $"Unknown option '{arg}'.");
                 }

@@ -31,7 +31,8 @@ public sealed class DesktopRenderer : IFrameSystem
     public void Render()
     {
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(ClearColor);
+        // Clearing twice costs a whole-window fill on a software rasteriser.
+        if (!layers.Exists(static l => l.HasContent && l.ClearsWindow)) Raylib.ClearBackground(ClearColor);
         if (!layers.Exists(static l => l.HasContent)) DrawPlaceholder();
         foreach (var layer in layers) layer.Draw();
 

@@ -103,6 +103,14 @@ internal sealed unsafe class GpuMeshCache : IDisposable
             for (var i = 0; i < n; i++) texCoords2[i] = new Vector2(uv1[i].X, uv1[i].Y);
         }
 
+        // UV channel 3 rides in the tangent slot: vertex-animated meshes keep their sway weight and phase there.
+        var uv3 = mesh.UvData(3);
+        if (uv3.Length == n)
+        {
+            m.AllocTangents();
+            uv3.CopyTo(m.TangentsAs<Vector4>());
+        }
+
         var colors = mesh.ColorData;
         if (colors.Length == n)
         {

@@ -9,5 +9,8 @@ public interface IDrawLayer
     /// <summary>False while the layer has nothing to show (the window then shows the title placeholder).</summary>
     bool HasContent => true;
 
+    /// <summary>True when the layer covers the whole window itself, so the window's own clear would be wasted.</summary>
+    bool ClearsWindow => false;
+
     void Draw();
 }

@@ -21,6 +21,9 @@ internal sealed class InstanceBatch(GpuMesh mesh, int part, Material? material, 
     /// <summary>Row-vector model matrices transposed for raylib, in the order the renderers were met.</summary>
     public List<Matrix4x4> Models { get; } = new();
 
+    /// <summary>Squared distance from the eye to the nearest copy's bounds this pass (opaque draws go nearest first).</summary>
+    public float Nearest { get; set; }
+
     /// <summary>The frame it last drew in; batches left unused for a while are dropped.</summary>
     public long LastUsedFrame { get; set; }
 }

@@ -22,12 +22,7 @@ public sealed unsafe class SceneDrawLayer : IDrawLayer, IDisposable
     private readonly EngineRuntime runtime;
     private readonly GpuMeshCache meshes;
     private readonly GpuTextureCache textures = new();
-    private readonly SceneProgram lit;
-    private readonly SceneProgram unlit;
-    private readonly SceneProgram depth;
-    private readonly SceneProgram litInstanced;
-    private readonly SceneProgram unlitInstanced;
-    private readonly SceneProgram depthInstanced;
+    private readonly ScenePrograms programs;
     private readonly Dictionary<(GpuMesh, int, Material?, bool), InstanceBatch> batches = new();
     private readonly List<InstanceBatch> usedBatches = new();
     private readonly List<(GpuMesh, int, Material?, bool)> staleBatches = new();
@@ -43,20 +38,26 @@ public sealed unsafe class SceneDrawLayer : IDrawLayer, IDisposable
     {
         this.runtime = runtime;
         meshes = new GpuMeshCache(runtime.Log);
-        lit = new SceneProgram(SceneShaderSource.LitVertex, SceneShaderSource.LitFragment);
-        unlit = new SceneProgram(SceneShaderSource.LitVertex, SceneShaderSource.UnlitFragment);
-        depth = new SceneProgram(SceneShaderSource.DepthVertex, SceneShaderSource.DepthFragment);
-        litInstanced = new SceneProgram(SceneShaderSource.LitVertexInstanced, SceneShaderSource.LitFragment, instanced: true);
-        unlitInstanced = new SceneProgram(SceneShaderSource.LitVertexInstanced, SceneShaderSource.UnlitFragment, instanced: true);
-        depthInstanced = new SceneProgram(SceneShaderSource.DepthVertexInstanced, SceneShaderSource.DepthFragment, instanced: true);
-        if (!lit.IsValid || !unlit.IsValid || !depth.IsValid) runtime.Log.Error("Scene shaders failed to compile; the scene draws with raylib's default shader.");
+        programs = new ScenePrograms(runtime.ContentRoot, runtime.Log);
         // Without instanced shaders every copy is drawn on its own, as before.
-        Instancing = litInstanced.IsValid && unlitInstanced.IsValid && depthInstanced.IsValid;
+        Instancing = programs.LitInstanced is not null && programs.UnlitInstanced is not null && programs.DepthInstanced is not null;
     }
 
     public int Order => 0;
 
     public bool HasContent => runtime.TryGetSystem<RenderWorld>() is { Cameras.Count: > 0 };
+
+    /// <summary>A camera drawing to the window clears all of it, so the window needs no clear of its own.</summary>
+    public bool ClearsWindow
+    {
+        get
+        {
+            if (runtime.TryGetSystem<RenderWorld>() is not { } world) return false;
+            foreach (var camera in world.CameraList)
+                if (camera.TargetTexture is null && camera.ClearFlags is CameraClearFlags.Skybox or CameraClearFlags.SolidColor) return true;
+            return false;
+        }
+    }
 
     /// <summary>Soft sun shadows; off saves a second pass over the shadow casters.</summary>
     public bool ShadowsEnabled { get; set; } = true;
@@ -104,12 +105,7 @@ public sealed unsafe class SceneDrawLayer : IDrawLayer, IDisposable
         shadowMap?.Dispose();
         meshes.Dispose();
         textures.Dispose();
-        lit.Dispose();
-        unlit.Dispose();
-        depth.Dispose();
-        litInstanced.Dispose();
-        unlitInstanced.Dispose();
-        depthInstanced.Dispose();
+        programs.Dispose();
     }
 
     /// <summary>Replaces raylib's matrices with ours (row vectors, left-handed world) for a 3D pass.</summary>
@@ -160,7 +156,16 @@ public sealed unsafe class SceneDrawLayer : IDrawLayer, IDisposable
                     destination = new Rectangle((0.5f + st.X) * w - sw * 0.5f, (1f - (0.5f + st.Y)) * h - sh * 0.5f, sw, sh);
                 }
                 var blended = command.Material is { } bm && BeginBlend(bm);
+                // A blit material with a program of its own draws through it (the stamp lays itself over "_BlendTex").
+                var program = command.Material is { } pm ? programs.Own(pm.Shader) : null;
+                if (program is not null)
+                {
+                    Raylib.BeginShaderMode(program.Shader);
+                    program.Bind(command.Material, world.Globals, textures, meshDraw: false);
+                    program.SetVector2(program.TargetSize, new Vector2(w, h));
+                }
                 Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, -texture.Height), destination, Vector2.Zero, 0, ToRl(tint));
+                if (program is not null) Raylib.EndShaderMode();
                 if (blended) Raylib.EndBlendMode();
             }
             Raylib.EndTextureMode();
@@ -240,7 +245,7 @@ public sealed unsafe class SceneDrawLayer : IDrawLayer, IDisposable
                 if (Instancing) AddToBatch(gpu, i, null, false, model);
                 else
                 {
-                    Raylib.DrawMesh(gpu.Parts[i], depth.Material, model);
+                    Raylib.DrawMesh(gpu.Parts[i], programs.Depth.Material, model);
                     DrawCalls++;
                 }
             }
@@ -248,10 +253,10 @@ public sealed unsafe class SceneDrawLayer : IDrawLayer, IDisposable
         foreach (var batch in usedBatches)
         {
             var models = CollectionsMarshal.AsSpan(batch.Models);
-            if (models.Length == 1) Raylib.DrawMesh(batch.Mesh.Parts[batch.Part], depth.Material, models[0]);
+            if (models.Length == 1) Raylib.DrawMesh(batch.Mesh.Parts[batch.Part], programs.Depth.Material, models[0]);
             else
                 fixed (Matrix4x4* first = models)
-                    Raylib.DrawMeshInstanced(batch.Mesh.Parts[batch.Part], depthInstanced.Material, first, models.Length);
+                    Raylib.DrawMeshInstanced(batch.Mesh.Parts[batch.Part], programs.DepthInstanced!.Material, first, models.Length);
             DrawCalls++;
         }
         shadowMap.End();
@@ -265,7 +270,7 @@ public sealed unsafe class SceneDrawLayer : IDrawLayer, IDisposable
         usedBatches.Clear();
     }
 
-    private void AddToBatch(GpuMesh gpu, int part, Material? material, bool receive, Matrix4x4 model)
+    private void AddToBatch(GpuMesh gpu, int part, Material? material, bool receive, Matrix4x4 model, float near = 0f)
     {
         var key = (gpu, part, material, receive);
         if (!batches.TryGetValue(key, out var batch))
@@ -277,7 +282,9 @@ public sealed unsafe class SceneDrawLayer : IDrawLayer, IDisposable
         {
             usedBatches.Add(batch);
             batch.LastUsedFrame = batchFrame;
+            batch.Nearest = near;
         }
+        else batch.Nearest = MathF.Min(batch.Nearest, near);
         batch.Models.Add(model);
     }
 
@@ -296,18 +303,18 @@ public sealed unsafe class SceneDrawLayer : IDrawLayer, IDisposable
     {
         var target = camera.TargetTexture is { } rt ? textures.Target(rt) : (RenderTexture2D?)null;
         if (target is { } t) Raylib.BeginTextureMode(t);
-        var width = camera.PixelWidth;
         var height = camera.PixelHeight;
-        ClearView(world, camera, width, height);
+        ClearView(world, camera);
 
         var view = camera.WorldToCameraMatrix;
         BeginMatrices(view, camera.ProjectionMatrix);
         SetFrameUniforms(world, camera, height);
         Collect(world, camera);
 
-        if (Instancing) DrawOpaqueBatched(world);
+        if (Instancing) DrawOpaqueBatched(world, camera.Transform.Position);
         else
             foreach (var r in opaque) DrawMeshRenderer(world, r);
+        if (camera.ClearFlags == CameraClearFlags.Skybox) DrawSky(world, view);
 
         if (transparent.Count > 0)
         {
@@ -361,7 +368,7 @@ public sealed unsafe class SceneDrawLayer : IDrawLayer, IDisposable
     /// The opaque meshes, one draw per submesh and material: the depth test makes the order of opaque draws
     /// invisible, so grouping them leaves the picture as it was.
     /// </summary>
-    private void DrawOpaqueBatched(RenderWorld world)
+    private void DrawOpaqueBatched(RenderWorld world, Vector3 eye)
     {
         BeginBatches();
         foreach (var r in opaque)
@@ -369,24 +376,37 @@ public sealed unsafe class SceneDrawLayer : IDrawLayer, IDisposable
             if (r.Filter?.SharedMesh is not { } mesh || meshes.Get(mesh) is not { } gpu) continue;
             var model = Matrix4x4.Transpose(r.Transform.LocalToWorldMatrix);
             var materials = r.MaterialSpan;
+            var bounds = r.Bounds;
+            var near = Vector3.DistanceSquared(eye, Vector3.Clamp(eye, bounds.Min, bounds.Max));
             for (var i = 0; i < gpu.Parts.Length; i++)
             {
                 var material = materials.Length == 0 ? world.DefaultMaterial : materials[Math.Min(i, materials.Length - 1)];
-                AddToBatch(gpu, i, material, r.ReceiveShadows, model);
+                AddToBatch(gpu, i, material, r.ReceiveShadows, model, near);
             }
         }
+        // Nearest first: what lies behind is then refused by the depth test before it is shaded.
+        usedBatches.Sort(static (a, b) => a.Nearest.CompareTo(b.Nearest));
         foreach (var batch in usedBatches)
         {
             var material = batch.Material!;
             var models = CollectionsMarshal.AsSpan(batch.Models);
-            var single = models.Length == 1;
-            var program = material.Shader.IsUnlit ? single ? unlit : unlitInstanced : single ? lit : litInstanced;
+            var part = batch.Mesh.Parts[batch.Part];
+            var instanced = models.Length > 1 ? programs.For(material.Shader, true) : null;
+            var program = instanced ?? programs.For(material.Shader, false)!;
+            var culled = BeginCulling(material);
             UseMaterial(world, program, material, batch.ReceiveShadows);
-            if (single) Raylib.DrawMesh(batch.Mesh.Parts[batch.Part], program.Material, models[0]);
+            if (instanced is not null)
+            {
+                fixed (Matrix4x4* first = models) Raylib.DrawMeshInstanced(part, program.Material, first, models.Length);
+                DrawCalls++;
+            }
             else
-                fixed (Matrix4x4* first = models)
-                    Raylib.DrawMeshInstanced(batch.Mesh.Parts[batch.Part], program.Material, first, models.Length);
-            DrawCalls++;
+                foreach (var model in models)
+                {
+                    Raylib.DrawMesh(part, program.Material, model);
+                    DrawCalls++;
+                }
+            if (!culled) Rlgl.EnableBackfaceCulling();
         }
     }
 
@@ -394,7 +414,7 @@ public sealed unsafe class SceneDrawLayer : IDrawLayer, IDisposable
     {
         program.Material.Maps[0].Color = ToRl(material.Color);
         program.Material.Maps[0].Texture = textures.Get(material.MainTexture);
-        program.Set(program.MainTexST, material.GetTextureTransform(Material.MainTextureId));
+        program.Bind(material, world.Globals, textures, meshDraw: true);
         if (program.ShadowParams >= 0) program.Set(program.ShadowParams, ShadowParams(world, receiveShadows));
     }
 
@@ -409,9 +429,13 @@ public sealed unsafe class SceneDrawLayer : IDrawLayer, IDisposable
         for (var i = 0; i < gpu.Parts.Length; i++)
         {
             var material = materials.Length == 0 ? world.DefaultMaterial : materials[Math.Min(i, materials.Length - 1)];
-            var program = material.Shader.IsUnlit ? unlit : lit;
+            var program = programs.For(material.Shader, false)!;
+            var culled = BeginCulling(material);
+            var blended = material.IsTransparent && BeginBlend(material);
             UseMaterial(world, program, material, r.ReceiveShadows);
             Raylib.DrawMesh(gpu.Parts[i], program.Material, model);
+            if (blended) Raylib.EndBlendMode();
+            if (!culled) Rlgl.EnableBackfaceCulling();
             DrawCalls++;
         }
     }
@@ -422,65 +446,38 @@ public sealed unsafe class SceneDrawLayer : IDrawLayer, IDisposable
         var lightDir = sun?.Direction ?? new Vector3(0.3f, -1f, 0.4f);
         var lightColor = sun is null ? new Vector3(0.9f) : new Vector3(sun.Color.R, sun.Color.G, sun.Color.B) * sun.Intensity;
         var ambient = world.AmbientColor;
-        var globals = world.Globals;
-        var fogOn = globals.IsKeywordEnabled(ShaderGlobals.ScreenSpaceFogKeyword);
-        var fog = new Vector4(globals.GetGlobalFloat(FogStartId), globals.GetGlobalFloat(FogLengthId), fogOn ? 1 : 0, height);
         var eye = camera.Transform.Position;
-
-        foreach (var program in (ReadOnlySpan<SceneProgram>)[lit, unlit, litInstanced, unlitInstanced])
+        var t = (float)runtime.Time.GameTime;
+        world.Globals.SetGlobalVector(TimeId, new Vector4(t / 20f, t, t * 2f, t * 3f));
+        var shadows = shadowReady && shadowMap is not null;
+        if (shadows)
+        {
+            Rlgl.ActiveTextureSlot(ShadowSlot);
+            Rlgl.EnableTexture(shadowMap!.DepthTextureId);
+            Rlgl.ActiveTextureSlot(0);
+        }
+        foreach (var program in programs.Loaded)
         {
             program.Set(program.ViewPos, eye);
-            program.Set(program.FogParams, fog);
-            program.Set(program.FogTop, globals.GetGlobalVector(FogTopId));
-            program.Set(program.FogBottom, globals.GetGlobalVector(FogBottomId));
-            program.Set(program.ViewportY, 0f);
-        }
-        SetGrade(globals);
-        foreach (var program in (ReadOnlySpan<SceneProgram>)[lit, litInstanced])
-        {
+            program.SetVector2(program.Viewport, new Vector2(0, height));
             program.Set(program.LightDir, lightDir);
             program.Set(program.LightColor, lightColor);
             program.Set(program.Ambient, new Vector3(ambient.R, ambient.G, ambient.B));
-        }
-        if (shadowReady && shadowMap is not null)
-        {
-            var slot = 10;
-            Rlgl.ActiveTextureSlot(slot);
-            Rlgl.EnableTexture(shadowMap.DepthTextureId);
-            Rlgl.ActiveTextureSlot(0);
-            foreach (var program in (ReadOnlySpan<SceneProgram>)[lit, litInstanced])
+            if (shadows && program.ShadowMap >= 0)
             {
-                program.SetMatrix(program.LightVP, Matrix4x4.Transpose(shadowMap.WorldToClip));
-                Rlgl.EnableShader(program.Shader.Id);
-                Rlgl.SetUniform(program.ShadowMap, &slot, (int)ShaderUniformDataType.Int, 1);
-                Rlgl.DisableShader();
+                program.SetMatrix(program.LightVP, Matrix4x4.Transpose(shadowMap!.WorldToClip));
+                program.SetSampler(program.ShadowMap, ShadowSlot);
             }
         }
     }
 
-    /// <summary>The colour-grading table of the "LUT" keyword, on texture slot 11 of the lit and unlit programs.</summary>
-    private void SetGrade(ShaderGlobals globals)
+    /// <summary>A material whose "_Cull" is 0 shows both faces (a two-colour sail); true when culling stays on.</summary>
+    private static bool BeginCulling(Material material)
     {
-        var lut = globals.IsKeywordEnabled(LutKeyword) ? globals.GetGlobalTexture(LutTextureId) : null;
-        var colors = globals.TryGetGlobalFloat(LutColorsId, out var n) ? n : 32f;
-        var intensity = globals.TryGetGlobalFloat(LutIntensityId, out var k) ? k : 1f;
-        var on = lut is not null && colors >= 2;
-        var grade = new Vector4(on ? 1 : 0, intensity, colors, 0);
-        if (on)
-        {
-            var slot = 11;
-            Rlgl.ActiveTextureSlot(slot);
-            Rlgl.EnableTexture(textures.Get(lut).Id);
-            Rlgl.ActiveTextureSlot(0);
-            foreach (var program in (ReadOnlySpan<SceneProgram>)[lit, unlit, litInstanced, unlitInstanced])
-            {
-                if (program.LutTex < 0) continue;
-                Rlgl.EnableShader(program.Shader.Id);
-                Rlgl.SetUniform(program.LutTex, &slot, (int)ShaderUniformDataType.Int, 1);
-                Rlgl.DisableShader();
-            }
-        }
-        foreach (var program in (ReadOnlySpan<SceneProgram>)[lit, unlit, litInstanced, unlitInstanced]) program.Set(program.LutParams, grade);
+        if (!material.TryGetFloat(CullId, out var cull) || cull != 0f) return true;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        return false;
     }
 
     private Vector4 ShadowParams(RenderWorld world, bool receive)
@@ -490,21 +487,66 @@ public sealed unsafe class SceneDrawLayer : IDrawLayer, IDisposable
         return new Vector4(on ? 1 : 0, strength, on ? 1f / shadowMap!.Size : 0, receive ? 1 : 0);
     }
 
-    private static void ClearView(RenderWorld world, Camera camera, int width, int height)
+    private static (Color Top, Color Bottom) SkyColors(RenderWorld world)
+    {
+        var top = world.SkyTopColor;
+        var bottom = world.SkyBottomColor;
+        if (world.Skybox is { } sky)
+        {
+            if (sky.HasProperty(SkyTopId)) top = sky.GetColor(SkyTopId);
+            if (sky.HasProperty(SkyBottomId)) bottom = sky.GetColor(SkyBottomId);
+        }
+        return (top, bottom);
+    }
+
+    /// <summary>
+    /// The sky's gradient over the whole view at the far plane, depth-tested: drawn after the opaque meshes, it
+    /// fills only the pixels they left empty instead of being painted over (a whole-view fill saved where the
+    /// backdrop covers it).
+    /// </summary>
+    private static void DrawSky(RenderWorld world, Matrix4x4 view)
+    {
+        var (top, bottom) = SkyColors(world);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        // Not pushed: a pushed model-view in raylib only moves vertices on the CPU, the view would still apply.
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.Begin(DrawMode.Quads);
+        SkyCorner(top, -1, 1);
+        SkyCorner(bottom, -1, -1);
+        SkyCorner(bottom, 1, -1);
+        SkyCorner(top, 1, 1);
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(Matrix4x4.Transpose(view));
+    }
+
+    // A corner of the sky quad in clip space, just short of the far plane.
+    private static void SkyCorner(Color color, float x, float y)
+    {
+        var (r, g, b, _) = color.ToBytes();
+        Rlgl.Color4ub(r, g, b, 255);
+        Rlgl.Vertex3f(x, y, 0.99999f);
+    }
+
+    private static void ClearView(RenderWorld world, Camera camera)
     {
         switch (camera.ClearFlags)
         {
             case CameraClearFlags.Skybox:
             {
-                var top = world.SkyTopColor;
-                var bottom = world.SkyBottomColor;
-                if (world.Skybox is { } sky)
-                {
-                    if (sky.HasProperty(SkyTopId)) top = sky.GetColor(SkyTopId);
-                    if (sky.HasProperty(SkyBottomId)) bottom = sky.GetColor(SkyBottomId);
-                }
-                Raylib.ClearBackground(ToRl(bottom));
-                Raylib.DrawRectangleGradientV(0, 0, width, height, ToRl(top), ToRl(bottom));
+                Raylib.ClearBackground(ToRl(SkyColors(world).Bottom));
                 break;
             }
             case CameraClearFlags.SolidColor:
@@ -550,16 +592,11 @@ public sealed unsafe class SceneDrawLayer : IDrawLayer, IDisposable
         return new RlColor(r, g, b, a);
     }
 
-    private static readonly int FogStartId = Shader.PropertyToID(ShaderGlobals.FogStart);
-    private static readonly int FogLengthId = Shader.PropertyToID(ShaderGlobals.FogLength);
-    private static readonly int FogTopId = Shader.PropertyToID(ShaderGlobals.FogTopColor);
-    private static readonly int FogBottomId = Shader.PropertyToID(ShaderGlobals.FogBottomColor);
     private static readonly int StampRectId = Shader.PropertyToID("_Texture_ST");
     private static readonly int BlendSrcId = Shader.PropertyToID("_BlendSrc");
-    private const string LutKeyword = "LUT";
-    private static readonly int LutTextureId = Shader.PropertyToID("_ColorGrade_LUT");
-    private static readonly int LutColorsId = Shader.PropertyToID("_LutColors");
-    private static readonly int LutIntensityId = Shader.PropertyToID("_LutIntensity");
+    private static readonly int TimeId = Shader.PropertyToID("_Time");
+    private static readonly int CullId = Shader.PropertyToID("_Cull");
+    private const int ShadowSlot = 10;
     private static readonly int BlendDstId = Shader.PropertyToID("_BlendDst");
     private static readonly int SkyTopId = Shader.PropertyToID("_TopColor");
     private static readonly int SkyBottomId = Shader.PropertyToID("_BottomColor");

@@ -144,8 +144,11 @@ public sealed partial class PhysicsWorld
     {
         sensorsStale = true;
         var b = world.CreateRigidBody();
-        var body = new PhysicsBody(b, frame, owner) { Slot = bodies.Count };
+        rosterStale = true;
+        var body = new PhysicsBody(this, b, frame, owner) { Slot = bodies.Count };
         b.Tag = body;
+        frame.AddWatcher(body);
+        Touch(body);
         var rotation = frame.Rotation;
         b.Orientation = Conv.ToJ(rotation);
         b.Position = Conv.ToJ(frame.Position);
@@ -171,6 +174,8 @@ public sealed partial class PhysicsWorld
             body.Body.EndCollide -= endCollide;
         }
         world.Remove(body.Body);
+        body.Frame.RemoveWatcher(body);
+        rosterStale = true;
         bodies[body.Slot] = null;
         body.Slot = -1;
         liveBodies--;
@@ -190,6 +195,8 @@ public sealed partial class PhysicsWorld
         }
         bodies.RemoveRange(write, bodies.Count - write);
         holes = 0;
+        // Slots changed: every body gets one visit at the next step.
+        MarkEveryBodyTouched();
     }
 
     internal void RebuildNow(PhysicsBody body) => RebuildShapes(body);

@@ -64,7 +64,10 @@ public sealed partial class PhysicsWorld
 
     private void RememberApproachVelocities()
     {
-        for (var i = 0; i < bodies.Count; i++)
+        // Bodies this pass skips (asleep, static) come into the step at rest.
+        foreach (var pb in withApproachVelocity) pb.VelocityBeforeStep = pb.AngularVelocityBeforeStep = Vector3.Zero;
+        withApproachVelocity.Clear();
+        for (var i = visit.Next(0); i >= 0 && i < bodies.Count; i = visit.Next(i + 1))
         {
             var pb = bodies[i];
             if (pb is null) continue;
@@ -74,6 +77,7 @@ public sealed partial class PhysicsWorld
                 pb.VelocityBeforeStep = pb.AngularVelocityBeforeStep = Vector3.Zero;
                 continue;
             }
+            withApproachVelocity.Add(pb);
             var linear = Conv.ToN(b.Velocity);
             var angular = Conv.ToN(b.AngularVelocity);
             // A kinematic body moved by its transform sweeps at the speed that carries it there this step;
@@ -110,6 +114,7 @@ public sealed partial class PhysicsWorld
     private void CollectContacts()
     {
         var touchDistance = Settings.TouchDistance;
+        var sawRemoved = false;
         for (var i = pending.Count - 1; i >= 0; i--)
         {
             var a = pending[i];
@@ -117,6 +122,15 @@ public sealed partial class PhysicsWorld
             if (System.Runtime.CompilerServices.Unsafe.IsNullRef(ref track))
             {
                 pending.RemoveAt(i);
+                continue;
+            }
+            // Jitter2 can drop a pair without saying so (seen when a cluster's bomblets scatter among
+            // blocks): its contact memory is gone, so the pair is forgotten rather than read.
+            if (a.Handle.IsZero)
+            {
+                tracked.Remove(a);
+                pending.RemoveAt(i);
+                sawRemoved = true;
                 continue;
             }
 
@@ -136,7 +150,19 @@ public sealed partial class PhysicsWorld
 
             QueuePair(track.A, track.B, ApproachVelocity(a.Body1), ApproachVelocity(a.Body2), impulse, pointBuffer.AsSpan(0, count), trigger: false);
         }
+        if (sawRemoved) DropRemovedArbiters();
         PurgeOrphans();
+    }
+
+    // Touching pairs dropped the same silent way end their touch, so the pair can begin again.
+    private void DropRemovedArbiters()
+    {
+        arbiterScratch.Clear();
+        foreach (var (a, _) in tracked)
+            if (a.Handle.IsZero) arbiterScratch.Add(a);
+        foreach (var a in arbiterScratch)
+            if (tracked.Remove(a, out var track) && track.Reported) Release(ColliderPair.Of(track.A, track.B));
+        arbiterScratch.Clear();
     }
 
     /// <summary>

@@ -27,17 +27,16 @@ public sealed partial class PhysicsWorld
         sensorNow.Clear();
         if (sensorSources > 0) ProbeSources();
         // Marks are read by this step's probes (from both sides of a pair), so they are cleared only after all ran.
-        for (var i = 0; i < bodies.Count; i++)
-            if (bodies[i] is { } pb) pb.MovedThisStep = false;
+        MoveMark++;
         fixedMoved = dynamicMoved = sensorsStale = false;
     }
 
     private void ProbeSources()
     {
-        for (var i = 0; i < bodies.Count; i++)
+        if (rosterStale) RebuildRoster();
+        foreach (var pb in sources)
         {
-            var pb = bodies[i];
-            if (pb is null || (!pb.IsKinematic && pb.TriggerCount == 0)) continue;
+            if (!pb.IsKinematic && pb.TriggerCount == 0) continue;
             if (pb.Owner is { DetectCollisions: false }) continue;
             if (CanKeepLastProbe(pb))
             {
@@ -82,6 +81,8 @@ public sealed partial class PhysicsWorld
     {
         pb.MovedThisStep = true;
         sensorsStale = true;
+        rosterStale = true;
+        Touch(pb);
     }
 
     private void Probe(PhysicsBody pb, Collider source)

@@ -135,18 +135,20 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
         if (disposed) return;
         disposed = true;
         Layers.MatrixChanged -= OnMatrixChanged;
+        // Transforms outlive the world: they stop telling it about moves.
+        foreach (var pb in bodies) pb?.Frame.RemoveWatcher(pb);
         world.Dispose();
     }
 
     private void SyncFromScene(float dt)
     {
         var ccdSpeedSq = Settings.ContinuousCollisionSpeed * Settings.ContinuousCollisionSpeed;
-        sensorSources = 0;
-        for (var i = 0; i < bodies.Count; i++)
+        GatherVisits();
+        sensorSources = sources.Count;
+        for (var i = visit.Next(0); i >= 0 && i < bodies.Count; i = visit.Next(i + 1))
         {
             var pb = bodies[i];
             if (pb is null) continue;
-            if (pb.TriggerCount > 0 || pb.IsKinematic) sensorSources++;
             var frame = pb.Frame;
             var moved = frame.Version != pb.SyncedVersion;
             if (pb.ShapesDirty || (moved && frame.LossyScale != pb.SyncedScale))
@@ -248,12 +250,14 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
 
     private void WriteBack()
     {
+        foreach (var rb in wokenByCode) rb.AfterStep();
+        wokenByCode.Clear();
+        GatherAwake();
         var nested = false;
-        for (var i = 0; i < bodies.Count; i++)
+        for (var i = awake.Next(0); i >= 0 && i < bodies.Count; i = awake.Next(i + 1))
         {
             var pb = bodies[i];
             if (pb?.Owner is not { } owner) continue;
-            owner.AfterStep();
             if (owner.IsKinematic || !pb.Body.IsActive) continue;
             pb.MovedThisStep = true;
             dynamicMoved = true;
@@ -272,7 +276,7 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
 
         // A body nested under another dynamic body (a ragdoll bone added before its parent) was moved
         // again by its parent's write: put it back where its own body is.
-        for (var i = 0; i < bodies.Count; i++)
+        for (var i = awake.Next(0); i >= 0 && i < bodies.Count; i = awake.Next(i + 1))
         {
             var pb = bodies[i];
             if (pb?.Owner is not { IsKinematic: false } || !pb.Body.IsActive || pb.Frame.Parent is null) continue;

@@ -234,6 +234,7 @@ public sealed class Rigidbody : Component
     {
         if (Jitter is not { } b || b.IsActive) return;
         b.SetActivationState(true);
+        if (!wakeRequested) World!.WokenByCode(this);
         wakeRequested = true;
     }
 
@@ -266,6 +267,7 @@ public sealed class Rigidbody : Component
             case ForceMode.Impulse: b.ApplyImpulse(Conv.ToJ(force)); break;
             case ForceMode.VelocityChange: b.ApplyImpulse(Conv.ToJ(force * mass)); break;
         }
+        World!.Touch(Body!);
         WakeUp();
     }
 
@@ -288,6 +290,7 @@ public sealed class Rigidbody : Component
             case ForceMode.Impulse: ApplyAngularImpulse(b, torque); break;
             case ForceMode.VelocityChange: ApplyAngularImpulse(b, ScaleByInertia(b, torque)); break;
         }
+        World!.Touch(Body!);
         WakeUp();
     }
 

@@ -80,6 +80,9 @@ public abstract class Component
     protected virtual void OnDisable() { }
     protected virtual void OnDestroy() { }
 
+    /// <summary>Something this component holds that the canvas pass reads changed (a group's alpha, a layout's spacing).</summary>
+    protected void LayoutChanged() => SceneObject?.Transform.LayoutWatcher?.SelfChanged();
+
     internal void CallAwake()
     {
         Awoken = true;
@@ -90,6 +93,7 @@ public abstract class Component
     internal void CallOnEnable()
     {
         EnabledCalled = true;
+        SceneObject.Transform.LayoutWatcher?.SelfChanged();
         if (!Started && !StartQueued && SceneObject.Runtime is { } runtime)
         {
             StartQueued = true;
@@ -101,6 +105,7 @@ public abstract class Component
     internal void CallOnDisable()
     {
         EnabledCalled = false;
+        SceneObject.Transform.LayoutWatcher?.SelfChanged();
         Guard(static c => c.OnDisable());
     }
 

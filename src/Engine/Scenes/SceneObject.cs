@@ -112,6 +112,7 @@ public sealed class SceneObject
             component.CallAwake();
             if (component.Enabled && ActiveInHierarchy && !component.Destroyed) component.CallOnEnable();
         }
+        Transform.LayoutWatcher?.SelfChanged();
         Runtime?.Loop.OnComponentAdded(component);
         return component;
     }
@@ -230,6 +231,7 @@ public sealed class SceneObject
         c.Destroyed = true;
         Runtime?.Loop.OnComponentRemoved(c);
         components.Remove(c);
+        Transform.LayoutWatcher?.SelfChanged();
     }
 
     internal void RefreshComponent(Component c)
@@ -243,6 +245,7 @@ public sealed class SceneObject
     {
         Runtime?.Loop.MarkHierarchyChanged();
         var parent = Transform.Parent;
+        parent?.LayoutWatcher?.ChildrenChanged();
         if (parent is not null) parent.RemoveChild(Transform);
         else OwnerScene?.RootList.Remove(Transform);
     }

@@ -16,6 +16,7 @@ public sealed class Transform
     private Matrix4x4 localToWorld = Matrix4x4.Identity;
     private Quaternion worldRotation = Quaternion.Identity;
     private bool dirty = true;
+    private List<ITransformWatcher>? watchers;
 
     internal Transform(SceneObject owner)
     {
@@ -32,6 +33,9 @@ public sealed class Transform
 
     /// <summary>Bumped on every change of this transform's or an ancestor's pose; cheap change detection.</summary>
     public int Version { get; private set; }
+
+    /// <summary>The UI rectangle on this object, kept told of changes so a canvas can skip what did not change.</summary>
+    internal ILayoutWatcher? LayoutWatcher;
 
     public Transform GetChild(int index) => children[index];
 
@@ -240,6 +244,7 @@ public sealed class Transform
         if (list is null) return;
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
+        Parent?.LayoutWatcher?.ChildrenChanged();
         SceneObject.Runtime?.Loop.MarkHierarchyChanged();
     }
 
@@ -277,6 +282,10 @@ public sealed class Transform
 
     internal void RemoveChild(Transform child) => children.Remove(child);
 
+    internal void AddWatcher(ITransformWatcher watcher) => (watchers ??= new List<ITransformWatcher>(1)).Add(watcher);
+
+    internal void RemoveWatcher(ITransformWatcher watcher) => watchers?.Remove(watcher);
+
     internal void ClearParent() => Parent = null;
 
     private void MarkDirty()
@@ -284,6 +293,9 @@ public sealed class Transform
         // No early return on an already dirty node: descendants' versions must move too.
         Version++;
         dirty = true;
+        LayoutWatcher?.SelfChanged();
+        if (watchers is not null)
+            for (var i = 0; i < watchers.Count; i++) watchers[i].TransformChanged();
         foreach (var child in children) child.MarkDirty();
     }
 

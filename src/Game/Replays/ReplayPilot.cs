@@ -26,14 +26,21 @@ public sealed class ReplayPilot : ITickable
     private readonly List<string> restless = new();
     private readonly int? holdStage;
     private int heldStage = -1;
+    private int watchedStage = -1;
     private long holdUntil;
-    private (PhysicsAwaitable Body, Vector3 At)[] held = [];
+    private (PhysicsAwaitable Body, Vector3 Loaded, Vector3 Asked)[] held = [];
     private ReplayRecorder? recorder;
     private MainWindowView? mainWindow;
     private int next;
 
     /// <summary>A piece that moves further than this while a stage waits for its first shot is said to move on load.</summary>
     public const float StillTolerance = 0.02f;
+
+    /// <summary>
+    /// How far a piece may have come from where the level file put it by the end of the wait: stacked pieces and
+    /// enemies sink a centimetre or two into what holds them as the contacts take their weight; a fall is more.
+    /// </summary>
+    public const float SettleTolerance = 0.05f;
 
     /// <param name="holdStage">The one stage to hold on; every stage when null.</param>
     public ReplayPilot(LevelReplay replay, ProjectContext project, EngineRuntime runtime, int holdSteps = 0, int? holdStage = null)
@@ -90,6 +97,13 @@ public sealed class ReplayPilot : ITickable
     {
         var stage = project.Container.Resolve<GameModel>().StageIndex;
         if (holdStage is { } only && stage != only) return false;
+        // Watched from the stage's load, so a piece that falls and comes to rest before the stage asks is caught too.
+        if (stage != watchedStage && stage < levelModel.StagesCount)
+        {
+            watchedStage = stage;
+            held = levelModel.Stages[stage].SceneObject.GetComponentsInChildren<PhysicsAwaitable>(includeInactive: true)
+                .Select(b => (b, b.Transform.Position, b.Transform.Position)).ToArray();
+        }
         if (stage == heldStage)
         {
             if (recorder!.StepsSinceShown < holdUntil) return true;
@@ -100,17 +114,17 @@ public sealed class ReplayPilot : ITickable
         if (CurrentPlayer(levelModel) is not { IsAskingForShot: true }) return false;
         heldStage = stage;
         holdUntil = recorder!.StepsSinceShown + HoldSteps;
-        held = levelModel.Stages[stage].SceneObject.GetComponentsInChildren<PhysicsAwaitable>(includeInactive: true)
-            .Select(b => (b, b.Transform.Position)).ToArray();
+        held = held.Select(h => (h.Body, h.Loaded, h.Body.Transform.Position)).ToArray();
         return true;
     }
 
     private void Judge(int stage)
     {
-        var moved = held.Select(h => (h.Body.SceneObject.Name, Distance: Vector3.Distance(h.Body.Transform.Position, h.At)))
-            .Where(m => m.Distance > StillTolerance).ToArray();
+        var moved = held.Select(h => (h.Body.SceneObject.Name, Distance: Vector3.Distance(h.Body.Transform.Position, h.Loaded),
+                Waiting: Vector3.Distance(h.Body.Transform.Position, h.Asked)))
+            .Where(m => m.Waiting > StillTolerance || m.Distance > SettleTolerance).ToArray();
         if (moved.Length == 0) return;
-        restless.Add($"Stage {stage + 1}: {moved.Length} piece(s) moved in {HoldSteps * runtime.Time.FixedDeltaTime:0.#} s with no shot: " +
+        restless.Add($"Stage {stage + 1}: {moved.Length} piece(s) moved with no shot, from load to {HoldSteps * runtime.Time.FixedDeltaTime:0.#} s after the stage asked for one: " +
                      string.Join(", ", moved.Take(5).Select(m => $"{m.Name} by {m.Distance:0.00} m")));
     }
 

@@ -22,9 +22,10 @@ public static class ReplayPlayer
     /// <summary>Game seconds the level may still run after the last shot's step before the playback gives up on it.</summary>
     public const double SecondsAfterLastShot = 120;
 
-    public static ReplayResult Play(LevelReplay replay, string contentRoot, int holdSteps = 0, int? holdStage = null)
+    /// <param name="untilStageEnds">Stop as soon as this stage (from 0) has ended, instead of playing on to the next one.</param>
+    public static ReplayResult Play(LevelReplay replay, string contentRoot, int holdSteps = 0, int? holdStage = null, int? untilStageEnds = null)
     {
-        var folder = Directory.CreateTempSubdirectory("boomstage-replay-");
+        var folder = ScratchFolder();
         try
         {
             using var host = new HeadlessHost(new HeadlessOptions
@@ -38,7 +39,7 @@ public static class ReplayPlayer
             });
             var pilot = Boot(host.Runtime, replay, holdSteps, holdStage);
             long frames = 0;
-            while (!IsDone(pilot, replay, frames))
+            while (!IsDone(pilot, replay, frames) && !(untilStageEnds is { } last && pilot.Recorder?.Stages.Any(s => s.Stage == last) == true))
             {
                 host.Step();
                 frames++;
@@ -49,6 +50,24 @@ public static class ReplayPlayer
         {
             folder.Delete(recursive: true);
         }
+    }
+
+    // The throw-away saves are written (and flushed to disk) on every start and end: in memory where the system
+    // offers a memory-backed folder, so a search of thousands of runs does not wait on the disk.
+    private static DirectoryInfo ScratchFolder()
+    {
+        const string memory = "/dev/shm";
+        if (Directory.Exists(memory))
+        {
+            try
+            {
+                return Directory.CreateDirectory(Path.Combine(memory, $"boomstage-replay-{Guid.NewGuid():N}"));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+            }
+        }
+        return Directory.CreateTempSubdirectory("boomstage-replay-");
     }
 
     /// <summary>The screen the first shot was recorded on, so a headless playback aims on the same one.</summary>

@@ -40,6 +40,7 @@ public static class MeshBatcher
         simpleMesh.AddNormals(turned);
         if (settings.UV0) MergeUVs(0, simpleMesh, mesh);
         if (settings.UV1) MergeUVs(1, simpleMesh, mesh);
+        if (settings.UV3) MergeUVs(Rendering.VertexAnimationShifter.Channel, simpleMesh, mesh);
         if (settings.Colors)
         {
             var colors = mesh.Colors;

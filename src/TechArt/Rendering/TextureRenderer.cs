@@ -19,6 +19,9 @@ public sealed class TextureRenderer : IDisposable
     public static readonly int BlendSrc = Shader.PropertyToID("_BlendSrc");
     public static readonly int BlendDst = Shader.PropertyToID("_BlendDst");
 
+    /// <summary>A shader with no program of its own: the renderer's plain blit.</summary>
+    public static readonly Shader CopyShader = Shader.Find("Unlit/Copy");
+
     private readonly Rect rect;
     private readonly RenderWorld world;
     private readonly Material material;
@@ -38,10 +41,11 @@ public sealed class TextureRenderer : IDisposable
         back = new RenderTexture(textureSize, textureSize, depthBits: 0) { Name = "Painted B", WrapMode = TextureWrapMode.Clamp };
         material = new Material(props.BlitTexture) { Name = "Stamp" };
         material.SetTexture(BlendTex, front);
-        material.SetInt(BlendSrc, BlendFactors.SrcAlpha);
-        material.SetInt(BlendDst, BlendFactors.OneMinusSrcAlpha);
-        // The copy takes every texel as it is, alpha included.
-        copy = new Material(props.BlitTexture) { Name = "Stamp Copy", Color = Color.White };
+        // The stamping shader lays the stamp over "_BlendTex" itself, so its result is written as it is.
+        material.SetInt(BlendSrc, BlendFactors.One);
+        material.SetInt(BlendDst, BlendFactors.Zero);
+        // The copy takes every texel as it is, alpha included, through the plain blit.
+        copy = new Material(CopyShader) { Name = "Stamp Copy", Color = Color.White };
         copy.SetInt(BlendSrc, BlendFactors.One);
         copy.SetInt(BlendDst, BlendFactors.Zero);
     }

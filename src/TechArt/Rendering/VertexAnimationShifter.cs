@@ -40,5 +40,6 @@ public sealed class VertexAnimationShifter : Component
     /// <summary>The phase the component starts with: <see cref="Offset"/> when above 0, else a draw of 0 to 1000.</summary>
     public static int ChoosePhase(int offset, double uniform) => offset > 0 ? offset : (int)(1000 * Math.Clamp(uniform, 0, 1));
 
-    protected override void Start() => SetOffset(ChoosePhase(Offset, Runtime.Random.NextDouble()));
+    // A set phase draws nothing, so placing swaying props leaves the game's random sequence alone.
+    protected override void Start() => SetOffset(Offset > 0 ? Offset : ChoosePhase(Offset, Runtime.Random.NextDouble()));
 }

@@ -7,8 +7,9 @@ namespace TechArt.Rendering;
 
 /// <summary>
 /// A dark frame just in front of its camera: four quads between the screen's edge (UV 0) and an inner
-/// rectangle (UV 1). "_Width" pulls the inner corners in, evened out by the screen's shape ("_Ratio",
-/// "_Vertical"); the frame follows the camera's aspect and field of view when the window changes.
+/// rectangle (UV 1). Its shader (content/shaders/Unlit/Vignette) pulls the inner corners in by "_Width",
+/// evened out by the screen's shape ("_Ratio", "_Vertical"); the frame follows the camera's aspect and
+/// field of view when the window changes.
 /// </summary>
 public sealed class VignetteRenderer : Component
 {
@@ -185,14 +186,5 @@ public sealed class VignetteRenderer : Component
         // A little over the view, so no edge shows.
         var halfHeight = distance * MathF.Tan(camera.FieldOfView * 0.5f * Rotations.Deg2Rad) * 1.02f;
         Root.Transform.LocalScale = new Vector3(halfHeight * camera.Aspect, halfHeight, 1);
-        // The inner corners move in by the width on the short side and as far in pixels on the long one.
-        var (wx, wy) = camera.Aspect <= 1f ? (width, width * camera.Aspect) : (width / camera.Aspect, width);
-        var v = mesh.Vertices;
-        for (var i = 1; i < 8; i += 2)
-        {
-            var outer = v[i - 1];
-            v[i] = new Vector3(outer.X * (1 - Math.Clamp(wx, 0, 1)), outer.Y * (1 - Math.Clamp(wy, 0, 1)), 0);
-        }
-        mesh.Vertices = v;
     }
 }

@@ -17,6 +17,9 @@ public sealed class ArmoryVisitTests
     // Owned: Ammo0. Offered: Ammo1 (100 coins) first, Ammo2 (free) second; Ammo3 (300) is the dear one nobody sees.
     private static readonly int[] FreeOffer = [0, 100, 0, 300];
 
+    // Owned: Ammo0. Offered: Ammo2 (200 coins) first, Ammo1 (100 coins) second; nothing is free.
+    private static readonly int[] DearOffer = [0, 100, 200, 300];
+
     public enum Act { Nothing, BuyFirst, BuyFirstTwice, TakeFree, BuyThenVideoForSecond, CoinVideo }
 
     [Theory]
@@ -73,6 +76,50 @@ public sealed class ArmoryVisitTests
         Assert.Equal(left, new BaseUserProfileModel(reread).GetCurrencyCount(Currencies.COINS));
     }
 
+    [Theory]
+    [InlineData(0.0)]
+    [InlineData(0.9)]
+    public void ClosingWhileTheBanknotesFly_KeepsTheCoinsTheVideoPaid(double flownSeconds)
+    {
+        using var stage = Visit(ownedAmmo: 1, DearOffer, coins: 20, videosPay: true);
+        var window = stage.ArmoryWindow;
+        DataContainer? reread = null;
+        stage.Bus.Subscribe<AnalyticsSignals.ShopClose>(() => reread = Reread(stage));
+
+        window.money.videoButton.Press();
+        // Credited as the reward arrives, before a single note has moved.
+        Assert.Equal(120, Coins(stage.Data));
+        Assert.Equal(10, window.moneyAnimation.Banknotes.Count);
+        stage.Host.StepSeconds(flownSeconds);
+        Assert.True(window.BanknotesFlying);
+        window.Close();
+        stage.RunUntilFired(nameof(AnalyticsSignals.ShopClose));
+
+        Assert.Equal(120, Coins(reread!));
+        stage.Host.RunUntil(() => !window.SceneObject.ActiveInHierarchy, 5);
+        Assert.Empty(window.moneyAnimation.moneyHolder.Transform.Children);
+    }
+
+    [Fact]
+    public void TheBanknotesRollTheBalanceUp_AndABuyWhileTheyFlyIsCountedDownAfter()
+    {
+        using var stage = Visit(ownedAmmo: 1, DearOffer, coins: 100, videosPay: true);
+        var window = stage.ArmoryWindow;
+        Assert.Equal(200, window.Offer.Setups[0].Price);
+
+        window.money.videoButton.Press();
+        stage.Host.StepSeconds(0.3);
+        // Only the video's coins make the first kind affordable.
+        window.firstAmmo.moneyButton.Press();
+        Assert.Equal(0, Coins(stage.Data));
+        stage.Host.RunUntil(() => !window.BanknotesFlying, 5);
+        Assert.Equal("200", window.moneyText.Text);
+        stage.Host.StepSeconds(2.5);
+
+        Assert.Equal("0", window.moneyText.Text);
+        Assert.Empty(window.moneyAnimation.moneyHolder.Transform.Children);
+    }
+
     [Fact]
     public void ASingleOfferedKind_ShowsOneCard_AndLeavingAddsItOnceWhenFree()
     {
@@ -118,6 +165,8 @@ public sealed class ArmoryVisitTests
         stage.Host.RunUntil(() => stage.ArmoryWindow.SceneObject.ActiveInHierarchy && stage.ArmoryWindow.canvasGroup.Alpha >= 1, 15);
         return stage;
     }
+
+    private static double Coins(DataContainer data) => new BaseUserProfileModel(data).GetCurrencyCount(Currencies.COINS);
 
     private static DataContainer Reread(LevelFlowStage stage) =>
         new DataContainer(stage.Host.Runtime.DataPath, stage.Host.Runtime.Log, TimeProvider.System)

@@ -79,15 +79,17 @@ public sealed class EffectsProviderTests : IDisposable
     {
         var types = Enum.GetValues<EffectType>();
         var provider = Provider(Listing(types));
-        foreach (var type in types) provider.SpawnEffect(type, Vector3.Zero, Vector3.UnitZ, 1f);
-        stage.Host.StepSeconds(2);
-
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var round = 0; round < 3; round++)
+        void Round(int round)
         {
             foreach (var type in types) provider.SpawnEffect(type, new Vector3(round, 1, 0), Vector3.UnitZ, 1f);
             stage.Host.StepSeconds(2);
         }
+
+        // Warm up with exactly the measured work, so first-use paths (pools, particle buffers) are behind us.
+        Round(0);
+        Round(1);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var round = 0; round < 3; round++) Round(round);
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }

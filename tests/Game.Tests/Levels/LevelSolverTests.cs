@@ -29,7 +29,9 @@ public sealed class LevelSolverTests : IDisposable
         ("Tiny", Level(10)),
         ("Hopeless", Level(100000)),
         // A block left in the air behind the player: it falls as soon as the level is shown.
-        ("Floating", Level(10).Replace("\"Pieces\": [", "\"Pieces\": [ { \"Template\": \"Blocks/StoneBlock\", \"Position\": [-8, 6] },")));
+        ("Floating", Level(10).Replace("\"Pieces\": [", "\"Pieces\": [ { \"Template\": \"Blocks/StoneBlock\", \"Position\": [-8, 6] },")),
+        // Half a metre up: it drops and comes to rest before the stage first asks for a shot.
+        ("Settling", Level(10).Replace("\"Pieces\": [", "\"Pieces\": [ { \"Template\": \"Blocks/StoneBlock\", \"Position\": [-8, 1] },")));
 
     private static string Level(int health) => $$"""{ "Environment": "Grass", "Stages": [ {{Stage.Replace("HEALTH", health.ToString())}} ] }""";
 
@@ -70,11 +72,20 @@ public sealed class LevelSolverTests : IDisposable
         var errors = new StringWriter();
 
         Assert.Equal(1, global::LevelLab.Program.CheckStillOnLoad("Floating", content, errors));
-        Assert.Contains("Floating: Stage 1: 1 piece(s) moved in 3 s with no shot", errors.ToString());
+        Assert.Contains("Floating: Stage 1: 1 piece(s) moved with no shot, from load to 3 s after the stage asked for one", errors.ToString());
         Assert.Equal(0, global::LevelLab.Program.CheckStillOnLoad("Tiny", content, new StringWriter()));
         var solution = new LevelSolver(content, Grid, 2).Solve("Floating");
         Assert.Contains(solution.Restless, r => r.StartsWith("Stage 1:"));
         Assert.False(solution.Sound);
+    }
+
+    [Fact]
+    public void APieceThatFallsAndSettlesBeforeTheFirstShot_IsStillCaught()
+    {
+        var errors = new StringWriter();
+
+        Assert.Equal(1, global::LevelLab.Program.CheckStillOnLoad("Settling", content, errors));
+        Assert.Contains("Settling: Stage 1: 1 piece(s) moved with no shot, from load", errors.ToString());
     }
 
     public void Dispose() => Directory.Delete(content, recursive: true);

@@ -62,6 +62,46 @@ public sealed class SceneryTests
         Assert.True(dark.R > 0.2f, "a face away from the sun still gets the sky's light");
     }
 
+    [Theory]
+    [InlineData(EnvironmentType.Grass)]
+    [InlineData(EnvironmentType.City)]
+    [InlineData(EnvironmentType.Beach)]
+    public void BakedFoliage_SwaysWithAPhasePerPlant_AndTheRestStandsStill(EnvironmentType environment)
+    {
+        var root = SceneryBuilder.Build(Kit, environment, ThreeStages, seed: 4);
+        var swaying = new List<Vector4>();
+        foreach (var patch in root.GetComponent<AreaBatcher>()!.Patches)
+        {
+            var uv3 = new List<Vector4>();
+            patch.SharedMesh!.GetUVs(VertexAnimationShifter.Channel, uv3);
+            Assert.Equal(patch.SharedMesh.VertexCount, uv3.Count);
+            if (patch.GetComponent<MeshRenderer>()!.SharedMaterial!.Shader.Name == "Unlit/Sway") swaying.AddRange(uv3);
+            else Assert.All(uv3, v => Assert.Equal(0f, v.X));
+        }
+        Assert.NotEmpty(swaying);
+        Assert.All(swaying, v => Assert.InRange(v.X, 0f, 1.45f));
+        Assert.Contains(swaying, v => v.X > 0.2f);
+        Assert.True(swaying.Select(v => v.Z).Distinct().Count() > 3, "neighbouring plants share one phase");
+        Assert.All(swaying, v => Assert.InRange(v.Z, 1f, 1001f));
+    }
+
+    [Fact]
+    public void PalmFronds_FaceUp_AndShowADarkerUnderside()
+    {
+        var leaf = Kit.Leaf();
+        Assert.All(leaf.Normals, n => Assert.True(n.Y > 0.5f, $"a frond normal {n} does not face up"));
+        var root = SceneryBuilder.Build(Kit, EnvironmentType.Beach, ThreeStages, seed: 4);
+        var fronds = root.GetComponent<AreaBatcher>()!.Patches.Select(p => p.GetComponent<MeshRenderer>()!.SharedMaterial!)
+            .Where(m => m.Name.StartsWith("Palm Leaf", StringComparison.Ordinal)).ToList();
+        Assert.NotEmpty(fronds);
+        foreach (var m in fronds)
+        {
+            var colors = m.GetColors();
+            Assert.True(colors.Back.G < colors.Front.G);
+            Assert.Equal(0f, m.GetFloat(SceneryKit.Cull));
+        }
+    }
+
     [Fact]
     public void Backdrop_CoversEveryStageAndOneChunkPastEachEnd()
     {
@@ -136,6 +176,45 @@ public sealed class SceneryTests
 
         Assert.Equal(burnt, marks.Scorch(new Vector3(x, y, z), 3f));
         Assert.Equal(burnt ? 1 : 0, marks.Painted);
+    }
+
+    // A 3 x 0.3 plank at the origin; its front face looks at the camera (−z) unless it is turned.
+    [Theory]
+    [InlineData(0.5f, 0.2f, -1f, 0f, true)]     // a blast just in front of the plank
+    [InlineData(1.4f, -0.6f, -0.5f, 0f, true)]  // off the face's corner, still within reach
+    [InlineData(0f, 0f, -4f, 0f, false)]        // too far in front
+    [InlineData(0.5f, 0.2f, -1f, 180f, false)]  // the burnt face would look away from the camera
+    public void BlockScorch_BurnsTheFrontFaceOnlyWhereABlastReachesIt(float x, float y, float z, float turnY, bool burnt)
+    {
+        using var host = new Boomstage.Engine.Hosting.HeadlessHost(new Boomstage.Engine.Hosting.HeadlessOptions());
+        var scene = host.Runtime.Scenes.CreateScene("Test");
+        var plank = new SceneObject("Plank", scene);
+        plank.Transform.LocalScale = new Vector3(3, 0.3f, 1);
+        plank.Transform.Rotation = Boomstage.Engine.Mathematics.Rotations.Euler(0, turnY, 0);
+        plank.AddComponent<MeshFilter>().SharedMesh = Kit.Primitive(PrimitiveType.Cube);
+        var scorch = plank.AddComponent<BlockScorch>();
+        host.Step();
+
+        Assert.Equal(burnt, scorch.Scorch(new Vector3(x, y, z), 1.5f));
+        Assert.Equal(burnt ? 1 : 0, scorch.Painted);
+        Assert.Equal(burnt, scorch.Layer is not null);
+        if (burnt)
+        {
+            // The burnt layer lies on the face, just in front of it, and draws see-through.
+            var layer = scorch.Layer!.Transform;
+            Assert.InRange(layer.Position.Z, -0.5f - 0.02f, -0.5f);
+            Assert.True(scorch.Layer.GetComponent<MeshRenderer>()!.SharedMaterial!.IsTransparent);
+        }
+    }
+
+    [Fact]
+    public void ALevelInAnEnvironment_LetsItsBlocksBurn_ButNotTheGround()
+    {
+        var root = FirstLevelIn(EnvironmentType.Grass);
+        var burnable = root.GetComponentsInChildren<BlockScorch>(includeInactive: true);
+        Assert.NotEmpty(burnable);
+        Assert.All(burnable, b => Assert.Null(b.GetComponent<ScorchMarks>()));
+        Assert.Empty(FirstLevelIn(null).GetComponentsInChildren<BlockScorch>(includeInactive: true));
     }
 
     [Fact]

@@ -5,6 +5,7 @@ using Game.Settings;
 using Game.Tests.SceneFlow;
 using VarnelCommon.SaveSystem;
 using VarnelCommon.Shop;
+using VarnelCommon.Shop.Catalogue;
 using VarnelCommon.Shop.Showroom;
 using VarnelCommon.Tests;
 using VarnelCommon.UserProfile;
@@ -68,7 +69,9 @@ public sealed class OutfitShopTests : IDisposable
         Assert.Equal(outfits.Count, outfits.Select(o => o.Id).Distinct().Count());
         foreach (var kind in new[] { OutfitAccessory.Hat, OutfitAccessory.Helmet, OutfitAccessory.Scarf })
             Assert.Contains(outfits, o => o.Accessory == kind);
-        Assert.All(outfits, o => Assert.True(o.Cost >= 0));
+        var goods = run.Resolve<ShopConfiguration>().Inventories.Single(i => i.CategoryId == OutfitShop.Category).Inventory;
+        Assert.Equal(outfits.Select(o => o.Id), goods.Select(g => g.InventoryId));
+        Assert.All(goods, g => Assert.True(g.Cost >= 0));
     }
 
     private static T Resolve<T>(GameRun run) => run.Project.GetSceneContext("Ui")!.Container.Resolve<T>();

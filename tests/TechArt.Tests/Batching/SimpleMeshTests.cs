@@ -43,6 +43,26 @@ public sealed class SimpleMeshTests
     }
 
     [Fact]
+    public void Merging_ChannelThree_KeepsEachSourcesPhaseAndPadsTheOthers()
+    {
+        var into = new SceneObject("into");
+        var buffer = new SimpleMesh("b");
+        var settings = new BatchSettings(Colors: false, UV0: false, UV1: false, Pivots: default) { UV3 = true };
+        foreach (var phase in new[] { 7f, 0f, 300f })
+        {
+            var source = new SceneObject("source");
+            var mesh = BatchScene.Blob(5);
+            if (phase > 0) mesh.SetUVs(3, Enumerable.Repeat(new Vector4(0.5f, 0, phase, 0), mesh.VertexCount).ToList());
+            source.AddComponent<MeshFilter>().SharedMesh = mesh;
+            Assert.True(MeshBatcher.Batch(settings, buffer, source.GetComponent<MeshFilter>()!, 0, into.Transform));
+        }
+
+        var uv3 = buffer.GetUV(3);
+        Assert.Equal(15, uv3.Length);
+        Assert.Equal([7f, 0f, 300f], uv3.Chunk(5).Select(c => c.Distinct().Single().Z));
+    }
+
+    [Fact]
     public void Merging_WithColoursFromSourcesWithout_KeepsTheListsInStep()
     {
         var into = new SceneObject("into");

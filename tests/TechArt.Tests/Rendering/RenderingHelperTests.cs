@@ -192,6 +192,24 @@ public sealed class RenderingHelperTests
         Assert.Equal(7, shifter.Offset);
     }
 
+    [Theory]
+    [InlineData(42, false)]
+    [InlineData(0, true)]
+    public void Shifter_DrawsFromTheGameRandomOnlyWithoutASetPhase(int offset, bool draws)
+    {
+        var (host, scene) = Stage();
+        using var _ = host;
+        var o = new SceneObject("Swaying", scene);
+        o.AddComponent<MeshFilter>().SharedMesh = new Mesh { Vertices = [Vector3.Zero] };
+        o.AddComponent<VertexAnimationShifter>().Offset = offset;
+        host.Step();
+        using var fresh = new HeadlessHost(new HeadlessOptions { FrameSeconds = 1.0 / 60.0 });
+        fresh.Runtime.Scenes.CreateScene("Test");
+        fresh.Step();
+        Assert.Equal(!draws, host.Runtime.Random.NextDouble() == fresh.Runtime.Random.NextDouble());
+        if (!draws) Assert.Equal(offset, o.GetComponent<VertexAnimationShifter>()!.AppliedOffset);
+    }
+
     [Fact]
     public void TwoColours_LerpClampsAndUnclampedDoesNot()
     {

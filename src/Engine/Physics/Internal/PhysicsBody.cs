@@ -7,14 +7,21 @@ namespace Boomstage.Engine.Physics.Internal;
 /// <summary>
 /// One Jitter2 body and the colliders it carries: a <see cref="Rigidbody"/>'s, or a lone static collider's.
 /// The body's position is its centre of mass; <see cref="Frame"/> is the scene transform it follows.
+/// It tells its world when its frame moves or its shapes go stale, so the world's passes visit only bodies that
+/// are awake or were changed.
 /// </summary>
-internal sealed class PhysicsBody
+internal sealed class PhysicsBody : ITransformWatcher
 {
-    public PhysicsBody(RigidBody body, Transform frame, Rigidbody? owner)
+    private readonly PhysicsWorld world;
+    private int movedMark;
+
+    public PhysicsBody(PhysicsWorld world, RigidBody body, Transform frame, Rigidbody? owner)
     {
+        this.world = world;
         Body = body;
         Frame = frame;
         Owner = owner;
+        movedMark = world.MoveMark;
     }
 
     public RigidBody Body { get; }
@@ -64,7 +71,11 @@ internal sealed class PhysicsBody
     /// Whether the body may have moved or changed shape this step (a new body has). The sensor pass keeps last
     /// step's answer for a pair of bodies neither of which moved, instead of testing their shapes again.
     /// </summary>
-    public bool MovedThisStep { get; set; } = true;
+    public bool MovedThisStep
+    {
+        get => movedMark == world.MoveMark;
+        set => movedMark = value ? world.MoveMark : world.MoveMark - 1;
+    }
 
     /// <summary>The pairs this body's sensor probes found in the step of <see cref="SensedAtStep"/>.</summary>
     public List<(Collider Source, Collider Other)> SensedPairs { get; } = new();
@@ -77,7 +88,13 @@ internal sealed class PhysicsBody
     /// <summary>Set while some joint links this body, so its jointed partners do not collide with it.</summary>
     public int JointCount { get; set; }
 
-    public void MarkShapesDirty() => ShapesDirty = true;
+    public void MarkShapesDirty()
+    {
+        ShapesDirty = true;
+        world.Touch(this);
+    }
+
+    void ITransformWatcher.TransformChanged() => world.Touch(this);
 
     public void ClearShapesDirty() => ShapesDirty = false;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Boomstage.Engine.Scenes;
 
 namespace Boomstage.Engine.UI;
@@ -10,7 +11,9 @@ namespace Boomstage.Engine.UI;
 /// </summary>
 public sealed class Canvas : Component
 {
-    private readonly List<Graphic> graphics = new();
+    private List<Graphic> graphics = new();
+    private List<Graphic> previous = new();
+    private int pass;
     private UiSystem? ui;
 
     public int SortOrder { get; set; }
@@ -55,10 +58,23 @@ public sealed class Canvas : Component
 
     protected override void OnDisable() => ui?.Unregister(this);
 
+    /// <summary>Canvas passes that did work; one where nothing changed is skipped and not counted.</summary>
+    internal int PassCount => pass;
+
+    /// <summary>Rectangles placed by the last pass (those of unchanged subtrees are not).</summary>
+    internal int PlacedLastPass { get; private set; }
+
     internal void UpdateLayout()
     {
+        var root = RectTransform;
+        // The root follows the screen; a new size or scale marks the whole tree.
+        root.Apply();
+        if (!root.LayoutSelfDirty && !root.LayoutChildDirty && ReferenceEquals(root.PlacedIn, this) && root.PlacedPass == pass) return;
+        (graphics, previous) = (previous, graphics);
         graphics.Clear();
-        Visit(RectTransform, 1f, true, false, default);
+        pass++;
+        PlacedLastPass = 0;
+        Visit(root, 0, 0, false, 1f, true, false, default);
     }
 
     internal void Populate(UiDrawList list)
@@ -85,7 +101,33 @@ public sealed class Canvas : Component
         }
     }
 
-    private void Visit(RectTransform rt, float alpha, bool blocks, bool hasClip, Rect clip)
+    private void Visit(RectTransform rt, int oldParentStart, int newParentStart, bool force, float alpha, bool blocks, bool hasClip, Rect clip)
+    {
+        var oldStart = oldParentStart + rt.LayoutStart;
+        var newStart = graphics.Count;
+        var placedLastPass = ReferenceEquals(rt.PlacedIn, this) && rt.PlacedPass == pass - 1;
+        rt.LayoutStart = newStart - newParentStart;
+        rt.PlacedIn = this;
+        rt.PlacedPass = pass;
+        rt.Transform.LayoutWatcher = rt;
+        if (placedLastPass && !force && !rt.LayoutSelfDirty && !rt.LayoutChildDirty && oldStart + rt.LayoutCount <= previous.Count)
+        {
+            // Nothing below changed: its graphics follow on in the order they had.
+            graphics.AddRange(CollectionsMarshal.AsSpan(previous).Slice(oldStart, rt.LayoutCount));
+            return;
+        }
+
+        // A subtree that changed itself, or was not laid out last time, is placed again all the way down.
+        force |= rt.LayoutSelfDirty || !placedLastPass;
+        // Cleared first: a change made while this subtree is laid out is seen by the next pass.
+        rt.LayoutSelfDirty = false;
+        rt.LayoutChildDirty = false;
+        PlacedLastPass++;
+        VisitNode(rt, oldStart, newStart, force, alpha, blocks, hasClip, clip);
+        rt.LayoutCount = graphics.Count - newStart;
+    }
+
+    private void VisitNode(RectTransform rt, int oldStart, int newStart, bool force, float alpha, bool blocks, bool hasClip, Rect clip)
     {
         rt.Apply();
         Graphic? graphic = null;
@@ -151,7 +193,7 @@ public sealed class Canvas : Component
             var child = children[i].SceneObject;
             if (!child.ActiveInHierarchy) continue;
             var childRect = child.GetComponent<RectTransform>();
-            if (childRect is not null) Visit(childRect, alpha, blocks, hasClip, clip);
+            if (childRect is not null) Visit(childRect, oldStart, newStart, force, alpha, blocks, hasClip, clip);
         }
     }
 }

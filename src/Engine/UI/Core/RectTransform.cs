@@ -11,7 +11,7 @@ namespace Boomstage.Engine.UI;
 /// world position) moves the anchored position with it. World units under a screen-space canvas
 /// are screen pixels, origin bottom-left.
 /// </summary>
-public sealed class RectTransform : Component
+public sealed class RectTransform : Component, ILayoutWatcher
 {
     private Vector2 anchorMin = new(0.5f, 0.5f);
     private Vector2 anchorMax = new(0.5f, 0.5f);
@@ -33,6 +33,15 @@ public sealed class RectTransform : Component
     internal bool HasClip;
     internal Rect ClipRect;
 
+    // The canvas pass skips a subtree nothing changed in since the last pass and reuses its graphics, which sat at
+    // LayoutStart (counted from the parent's first) and ran LayoutCount long.
+    internal bool LayoutSelfDirty = true;
+    internal bool LayoutChildDirty;
+    internal Canvas? PlacedIn;
+    internal int PlacedPass;
+    internal int LayoutStart;
+    internal int LayoutCount;
+
     /// <summary>A new UI object with a rect transform under <paramref name="parent"/> (or detached when null).</summary>
     public static RectTransform Create(string name, RectTransform? parent = null)
     {
@@ -43,19 +52,31 @@ public sealed class RectTransform : Component
     public Vector2 AnchorMin
     {
         get => anchorMin;
-        set { anchorMin = value; Apply(); }
+        set
+        {
+            anchorMin = value;
+            Changed();
+        }
     }
 
     public Vector2 AnchorMax
     {
         get => anchorMax;
-        set { anchorMax = value; Apply(); }
+        set
+        {
+            anchorMax = value;
+            Changed();
+        }
     }
 
     public Vector2 Pivot
     {
         get => pivot;
-        set { pivot = value; Apply(); }
+        set
+        {
+            pivot = value;
+            Changed();
+        }
     }
 
     /// <summary>The pivot's offset from the anchor reference point, in the parent's units.</summary>
@@ -70,7 +91,7 @@ public sealed class RectTransform : Component
         {
             SyncFromTransform();
             anchoredPosition = value;
-            Apply();
+            Changed();
         }
     }
 
@@ -78,7 +99,11 @@ public sealed class RectTransform : Component
     public Vector2 SizeDelta
     {
         get => sizeDelta;
-        set { sizeDelta = value; Apply(); }
+        set
+        {
+            sizeDelta = value;
+            Changed();
+        }
     }
 
     /// <summary>The rectangle in local units, relative to the pivot.</summary>
@@ -113,7 +138,7 @@ public sealed class RectTransform : Component
         sizeDelta = new Vector2(-(left + right), -(top + bottom));
         SyncFromTransform();
         anchoredPosition = new Vector2(left * (1 - pivot.X) - right * pivot.X, bottom * (1 - pivot.Y) - top * pivot.Y);
-        Apply();
+        Changed();
     }
 
     /// <summary>Anchors and pivot at one point of the parent, with a fixed size and offset.</summary>
@@ -125,7 +150,7 @@ public sealed class RectTransform : Component
         sizeDelta = rectSize;
         SyncFromTransform();
         anchoredPosition = position;
-        Apply();
+        Changed();
     }
 
     public void SetSizeWithCurrentAnchors(RectAxis axis, float value)
@@ -133,7 +158,7 @@ public sealed class RectTransform : Component
         var parentSize = ParentSize();
         if (axis == RectAxis.Horizontal) sizeDelta.X = value - parentSize.X * (anchorMax.X - anchorMin.X);
         else sizeDelta.Y = value - parentSize.Y * (anchorMax.Y - anchorMin.Y);
-        Apply();
+        Changed();
     }
 
     /// <summary>Draws this object after its siblings (on top of them).</summary>
@@ -211,18 +236,62 @@ public sealed class RectTransform : Component
         return new Vector2(local.X, local.Y);
     }
 
-    protected override void Awake() => Apply();
+    protected override void Awake()
+    {
+        Transform.LayoutWatcher = this;
+        Apply();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(Transform.LayoutWatcher, this)) Transform.LayoutWatcher = null;
+    }
 
     internal void SetDriven(Vector2 min, Vector2 max, Vector2 position, Vector2 newSizeDelta)
     {
+        SyncFromTransform();
+        if (anchorMin == min && anchorMax == max && anchoredPosition == position && sizeDelta == newSizeDelta) return;
         anchorMin = min;
         anchorMax = max;
-        SyncFromTransform();
         anchoredPosition = position;
         sizeDelta = newSizeDelta;
+        MarkLayoutDirty();
     }
 
-    internal void SetDrivenSizeDelta(Vector2 value) => sizeDelta = value;
+    internal void SetDrivenSizeDelta(Vector2 value)
+    {
+        if (sizeDelta == value) return;
+        sizeDelta = value;
+        MarkLayoutDirty();
+    }
+
+    /// <summary>This rectangle and everything below it are placed again on the next canvas pass.</summary>
+    internal void MarkLayoutDirty()
+    {
+        LayoutSelfDirty = true;
+        MarkAncestorsDirty();
+    }
+
+    void ILayoutWatcher.SelfChanged() => MarkLayoutDirty();
+
+    void ILayoutWatcher.ChildrenChanged()
+    {
+        if (LayoutChildDirty) return;
+        LayoutChildDirty = true;
+        MarkAncestorsDirty();
+    }
+
+    // An ancestor already marked has its own ancestors marked too, so the walk stops there.
+    private void MarkAncestorsDirty()
+    {
+        for (var p = ParentRect; p is not null && !p.LayoutChildDirty; p = p.ParentRect) p.LayoutChildDirty = true;
+    }
+
+    private void Changed()
+    {
+        MarkLayoutDirty();
+        Apply();
+    }
 
     internal void RefreshChain()
     {

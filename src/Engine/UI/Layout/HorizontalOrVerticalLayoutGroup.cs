@@ -5,13 +5,29 @@ namespace Boomstage.Engine.UI;
 /// <summary>A row or a column of children.</summary>
 public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
 {
-    public float Spacing { get; set; }
+    private float spacing;
+    private bool childControlCrossSize;
+    private bool childForceExpand;
+
+    public float Spacing
+    {
+        get => spacing;
+        set => Set(ref spacing, value);
+    }
 
     /// <summary>Stretch children across the group (height of a row, width of a column).</summary>
-    public bool ChildControlCrossSize { get; set; }
+    public bool ChildControlCrossSize
+    {
+        get => childControlCrossSize;
+        set => Set(ref childControlCrossSize, value);
+    }
 
     /// <summary>Share the group's length equally among the children.</summary>
-    public bool ChildForceExpand { get; set; }
+    public bool ChildForceExpand
+    {
+        get => childForceExpand;
+        set => Set(ref childForceExpand, value);
+    }
 
     protected abstract bool IsVertical { get; }
 

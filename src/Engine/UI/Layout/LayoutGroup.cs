@@ -11,15 +11,30 @@ namespace Boomstage.Engine.UI;
 public abstract class LayoutGroup : Component, ILayoutDriver
 {
     private readonly List<RectTransform> children = new();
+    private RectOffset padding;
+    private TextAnchor childAlignment = TextAnchor.UpperLeft;
+    private bool fitContent;
 
     public RectTransform RectTransform => GetComponent<RectTransform>() ?? SceneObject.AddComponent<RectTransform>();
 
-    public RectOffset Padding { get; set; }
+    public RectOffset Padding
+    {
+        get => padding;
+        set => Set(ref padding, value);
+    }
 
-    public TextAnchor ChildAlignment { get; set; } = TextAnchor.UpperLeft;
+    public TextAnchor ChildAlignment
+    {
+        get => childAlignment;
+        set => Set(ref childAlignment, value);
+    }
 
     /// <summary>Sets the group's own size along the axes it stacks on to what its children need.</summary>
-    public bool FitContent { get; set; }
+    public bool FitContent
+    {
+        get => fitContent;
+        set => Set(ref fitContent, value);
+    }
 
     public void ArrangeChildren(RectTransform self)
     {
@@ -36,6 +51,14 @@ public abstract class LayoutGroup : Component, ILayoutDriver
     }
 
     protected abstract void Arrange(RectTransform self, List<RectTransform> items);
+
+    /// <summary>Stores a setting; a new value has the group arranged again on the next canvas pass.</summary>
+    protected void Set<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
+        LayoutChanged();
+    }
 
     /// <summary>A child's current size: its own when its anchors meet, else what it spans now.</summary>
     protected static Vector2 SizeOf(RectTransform child)

@@ -12,6 +12,7 @@ using Game.Gameplay.Templates;
 using Game.Player;
 using Game.Weapons;
 using Game.Weapons.Templates;
+using VarnelCommon.Shop.Showroom;
 
 namespace Game.Actors.Templates;
 
@@ -22,8 +23,13 @@ public static class PlayerTemplates
     public const string AimState = "Aim";
     public const int ArcPoints = 40;
 
-    public static void Register(ResourceStore resources, LookKit kit) =>
+    public const string OutfitStand = "Player/OutfitStand";
+
+    public static void Register(ResourceStore resources, LookKit kit)
+    {
         resources.RegisterTemplate(Default, () => Build(kit, resources.LoadTemplate(ProjectileTemplates.Dot)));
+        resources.RegisterTemplate(OutfitStand, () => Stand(kit));
+    }
 
     public static SceneObject Build(LookKit kit, ObjectTemplate dot)
     {
@@ -87,6 +93,22 @@ public static class PlayerTemplates
         return root;
     }
 
+    /// <summary>A turntable for the showroom: a disc at the character's feet with studs on its rim, so its turning shows.</summary>
+    private static SceneObject Stand(LookKit kit)
+    {
+        var root = new SceneObject("OutfitStand");
+        var tryOn = root.AddComponent<OutfitTryOn>();
+        tryOn.disc = kit.Shape("Disc", root.Transform, PrimitiveType.Cylinder, kit.Hero, new Vector3(0f, 0.03f, 0f), new Vector3(1.3f, 0.03f, 1.3f))
+            .GetComponent<MeshRenderer>();
+        for (var i = 0; i < 6; i++)
+        {
+            var at = Rotations.Euler(0f, i * 60f, 0f);
+            kit.Shape("Stud", root.Transform, PrimitiveType.Cube, kit.Metal, Vector3.Transform(new Vector3(0f, 0.07f, 0.58f), at),
+                new Vector3(0.1f, 0.05f, 0.1f), at);
+        }
+        return root;
+    }
+
     /// <summary>The parts every outfit may show, hidden until the outfit asks for one.</summary>
     private static void Dress(LookKit kit, SceneObject root, SceneObject body, Figure figure)
     {
@@ -105,6 +127,11 @@ public static class PlayerTemplates
         kit.Shape("Wrap", scarf.Transform, PrimitiveType.Cylinder, kit.Hero, new Vector3(0f, 0.6f, 0f), new Vector3(0.38f, 0.045f, 0.56f));
         kit.Shape("TailL", scarf.Transform, PrimitiveType.Cube, kit.Hero, new Vector3(-0.18f, 0.44f, 0.12f), new Vector3(0.035f, 0.26f, 0.11f));
         kit.Shape("TailR", scarf.Transform, PrimitiveType.Cube, kit.Hero, new Vector3(0.18f, 0.44f, 0.12f), new Vector3(0.035f, 0.26f, 0.11f));
+        var stand = new SceneObject("ShowroomStand", root.Transform);
+        var drawer = stand.AddComponent<ItemPreviewDrawer>();
+        drawer.Root = stand.Transform;
+        drawer.spinSeconds = 6f;
+        outfit.Stand = drawer;
         outfit.Accessories[OutfitAccessory.Hat] = hat;
         outfit.Accessories[OutfitAccessory.Helmet] = helmet;
         outfit.Accessories[OutfitAccessory.Scarf] = scarf;

@@ -14,6 +14,7 @@ using Game.Services.RemoteConfig;
 using Game.Services.Support;
 using VarnelCommon.Geolocation;
 using VarnelCommon.RateUs;
+using VarnelCommon.Shop.Installers;
 using Game.UI;
 using Game.UI.Widgets;
 using Boomstage.Engine.Scenes;
@@ -43,6 +44,7 @@ public static class GameStartup
             platform,
             new SaveSystemInstaller(),
             new SettingsInstaller(),
+            new ShopSettingsInstaller(),
             new ProjectMonoInstaller(),
             new AnalyticsInstaller(),
             new IntegrationInstaller(),

@@ -4,7 +4,6 @@ using Boomstage.Engine.UI;
 using Game.Core.Controllers;
 using Game.Debugging;
 using Game.Input;
-using Game.Persistence.Outfits;
 using Game.Services.Ads;
 using Game.Services.Analytics;
 using Game.UI.Framework;
@@ -16,6 +15,7 @@ using Game.Services.Support;
 using VarnelCommon.RateUs;
 using Quests;
 using VarnelCommon.PlayerInput.Scripts;
+using Game.UI.OutfitShop;
 
 namespace Game.Core.Installers;
 

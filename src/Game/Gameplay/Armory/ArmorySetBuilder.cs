@@ -52,8 +52,9 @@ public static class ArmorySetBuilder
         return spot.Transform;
     }
 
+    // Reaches back under both camera views: the gliding camera looks down on the ground in front of the dais.
     private static SceneObject Ground(LookKit kit, Transform parent, string name, string color) =>
-        kit.Shape(name, parent, PrimitiveType.Cube, Plain(name, color), new Vector3(0, -0.05f, 2), new Vector3(16, 0.1f, 10));
+        kit.Shape(name, parent, PrimitiveType.Cube, Plain(name, color), new Vector3(0, -0.05f, -5), new Vector3(30, 0.1f, 30));
 
     private static CameraSetup View(Transform parent, string name, Vector3 position, Vector3 lookAt, float fieldOfView)
     {

@@ -22,7 +22,7 @@ public sealed class BeachScenery : ISceneryLayout
     {
         this.kit = kit;
         trunk = kit.Material("Palm Trunk", Color.FromHex("#A67C52"));
-        leaf = kit.Material("Palm Leaf", Color.FromHex("#3FA34D"));
+        leaf = kit.Foliage("Palm Leaf", Color.FromHex("#4DB457"), Color.FromHex("#2F7D3B"), sway: 0.35f);
         rock = kit.Material("Rock", Color.FromHex("#9A9590"));
         island = kit.Material("Island", Color.FromHex("#6FB26A"));
         cloud = kit.Material("Cloud", Color.FromHex("#FFFFFF"), unlit: true);
@@ -81,9 +81,10 @@ public sealed class BeachScenery : ISceneryLayout
         for (var i = 0; i < 6; i++)
         {
             var yaw = Quaternion.CreateFromAxisAngle(Vector3.UnitY, i * MathF.Tau / 6 + p.Range(-0.2f, 0.2f));
-            var droop = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -p.Range(0.25f, 0.55f));
-            var turn = yaw * droop;
-            p.Piece("Leaf", kit.Blob(i), leaf, top + Vector3.Transform(new Vector3(1.3f, -0.3f, 0), turn), new Vector3(2.8f, 0.18f, 0.8f), turn, palm.Transform);
+            // Fronds rise a little from the crown's top and droop to the tip; seen from below, their darker undersides show.
+            var lift = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.6f - p.Range(0.25f, 0.55f));
+            var frond = p.Piece("Leaf", kit.Leaf(), leaf, top + new Vector3(0, 0.2f, 0), new Vector3(3.2f, 3.2f, 1.6f), yaw * lift, palm.Transform);
+            SceneryPainter.Sway(frond, palm.Transform, height);
         }
     }
 }

@@ -25,7 +25,7 @@ public sealed class CityScenery : ISceneryLayout
         pole = kit.Material("Lamp Post", Color.FromHex("#3C4550"));
         lamp = kit.Material("Lamp", Color.FromHex("#FFF3C4"), unlit: true);
         bark = kit.Material("Bark", Color.FromHex("#7A5236"));
-        crown = kit.Material("Street Tree", Color.FromHex("#5DAA48"));
+        crown = kit.Foliage("Street Tree", Color.FromHex("#5DAA48"));
         cloud = kit.Material("Cloud", Color.FromHex("#FFFFFF"), unlit: true);
         GroundLook = kit.Material("Pavement", Color.White);
         StageGround = kit.Material("Street", Color.FromHex("#9EA4AB"));

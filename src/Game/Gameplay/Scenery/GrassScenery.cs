@@ -21,7 +21,7 @@ public sealed class GrassScenery : ISceneryLayout
     {
         this.kit = kit;
         bark = kit.Material("Bark", Color.FromHex("#8A5A3B"));
-        crowns = [kit.Material("Crown", Color.FromHex("#4E9F3D")), kit.Material("Crown Light", Color.FromHex("#7CC24E"))];
+        crowns = [kit.Foliage("Crown", Color.FromHex("#4E9F3D")), kit.Foliage("Crown Light", Color.FromHex("#7CC24E"))];
         hedge = kit.Material("Hedge", Color.FromHex("#3E8A3A"));
         hill = kit.Material("Hill", Color.FromHex("#72BF5A"));
         mountain = kit.Material("Mountain", Color.FromHex("#7FA6B8"));

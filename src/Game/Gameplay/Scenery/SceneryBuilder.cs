@@ -50,7 +50,7 @@ public static class SceneryBuilder
             batcher.BoundingBox = new Vector3(maxX - minX, 200f, 400f);
             batcher.Center = new Vector3((minX + maxX) / 2, floor + 80f, 190f);
             batcher.SegmentCounts = (centres.Count, 1, 1);
-            batcher.Settings = new BatchSettings(Colors: true, UV0: true, UV1: false, Pivots: default);
+            batcher.Settings = new BatchSettings(Colors: true, UV0: true, UV1: false, Pivots: default) { UV3 = true };
             batcher.Validate();
             batcher.Batch();
             SceneryShading.Bake(batcher, GameSceneContent.SunRotation, GameSceneContent.SunIntensity, Ambient);

@@ -16,16 +16,38 @@ public sealed class SceneryKit
 {
     public const string ResourcePath = "Scenery/Kit";
 
+    public const string SwayAmount = "_SwayAmount";
+    public const string SwaySpeed = "_SwaySpeed";
+
+    /// <summary>0 shows both faces of a material's pieces.</summary>
+    public const string Cull = "_Cull";
+
     private const int BlobVariants = 4;
+    private const int LeafSegments = 6;
 
     private readonly Dictionary<PrimitiveType, Mesh> primitives = new();
     private readonly Mesh?[] blobs = new Mesh?[BlobVariants];
     private readonly Dictionary<(float, float, Color, Color), Mesh> grounds = new();
     private readonly Dictionary<EnvironmentType, Texture2D> grades = new();
     private Texture2D? windows;
+    private Mesh? leaf;
 
     public Material Material(string name, Color color, bool unlit = false) =>
         new(unlit ? Shader.Unlit : Shader.Lit) { Name = name, Color = color };
+
+    /// <summary>
+    /// Crowns and leaves: once baked they sway in the wind (<see cref="SwayAmount"/> metres at the top of the plant);
+    /// with a <paramref name="back"/> colour they are thin and show both faces, the underside in that colour.
+    /// </summary>
+    public Material Foliage(string name, Color front, Color? back = null, float sway = 0.2f)
+    {
+        var m = Material(name, front);
+        m.SetColors(new VarnelShaderColors(front, back ?? front));
+        m.SetFloat(SwayAmount, sway);
+        m.SetFloat(SwaySpeed, 1.3f);
+        if (back is not null) m.SetFloat(Cull, 0);
+        return m;
+    }
 
     /// <summary>A building wall with rows of windows; UVs are set per building so windows keep their size.</summary>
     public Material Facade(string name, Color color) =>
@@ -102,6 +124,35 @@ public sealed class SceneryKit
         box.Uv = uvs;
         box.Colors = Enumerable.Repeat(paint, vertices.Length).ToArray();
         return box;
+    }
+
+    /// <summary>
+    /// A palm frond one unit long along x from its stalk, drooping a third of a unit at the tip, widest in the
+    /// middle, folded a little along its midrib; its front faces up.
+    /// </summary>
+    public Mesh Leaf() => leaf ??= MakeLeaf();
+
+    private static Mesh MakeLeaf()
+    {
+        var vertices = new List<Vector3>();
+        var triangles = new List<int>();
+        for (var i = 0; i <= LeafSegments; i++)
+        {
+            var x = i / (float)LeafSegments;
+            var droop = -0.35f * x * x;
+            var half = 0.06f + 0.44f * MathF.Sin(MathF.PI * MathF.Min(1f, x * 1.1f));
+            vertices.Add(new Vector3(x, droop, 0));
+            vertices.Add(new Vector3(x, droop - half * 0.25f, -half));
+            vertices.Add(new Vector3(x, droop - half * 0.25f, half));
+            if (i == 0) continue;
+            var a = (i - 1) * 3;
+            var b = i * 3;
+            // Midrib to each edge, wound so the front is the top.
+            triangles.AddRange([a, b + 1, a + 1, a, b, b + 1, a, b + 2, b, a, a + 2, b + 2]);
+        }
+        var mesh = new Mesh("Palm Leaf") { Vertices = vertices.ToArray(), Triangles = triangles.ToArray() };
+        mesh.RecalculateNormals();
+        return mesh;
     }
 
     private static Mesh MakeBlob(int variant)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Boomstage.Engine.Rendering;
 using Boomstage.Engine.Scenes;
+using TechArt.Rendering;
 
 namespace Game.Gameplay.Scenery;
 
@@ -59,15 +60,45 @@ public sealed class SceneryPainter
         }
     }
 
-    /// <summary>A round tree: a trunk and one or two crown blobs.</summary>
+    /// <summary>A round tree: a trunk and one or two crown blobs, the crowns swaying.</summary>
     public void Tree(Material bark, Material crown, Vector3 at, float height)
     {
         var tree = new SceneObject("Tree", Parent);
         tree.Transform.LocalPosition = at;
         Piece("Trunk", Kit.Primitive(PrimitiveType.Cylinder), bark, new Vector3(0, height * 0.3f, 0), new Vector3(height * 0.1f, height * 0.3f, height * 0.1f), null, tree.Transform);
         var c = height * 0.55f;
-        Piece("Crown", Kit.Blob(Random.Next(4)), crown, new Vector3(0, height * 0.72f, 0), new Vector3(c, c * 0.9f, c), Yaw(), tree.Transform);
+        Sway(Piece("Crown", Kit.Blob(Random.Next(4)), crown, new Vector3(0, height * 0.72f, 0), new Vector3(c, c * 0.9f, c), Yaw(), tree.Transform), tree.Transform, height);
         if (Random.NextDouble() < 0.5)
-            Piece("Crown", Kit.Blob(Random.Next(4)), crown, new Vector3(c * 0.25f, height * 0.95f, 0), new Vector3(c * 0.6f), Yaw(), tree.Transform);
+            Sway(Piece("Crown", Kit.Blob(Random.Next(4)), crown, new Vector3(c * 0.25f, height * 0.95f, 0), new Vector3(c * 0.6f), Yaw(), tree.Transform), tree.Transform, height);
+    }
+
+    /// <summary>
+    /// Lets a plant's piece lean in the wind (the "Unlit/Sway" program): each vertex's weight (UV3 x) grows with its
+    /// height above the plant's foot, and a phase per plant (UV3 z, through a <see cref="VertexAnimationShifter"/>)
+    /// keeps neighbours out of step. The phase comes from the plant's place, so the layout's own draws are untouched.
+    /// </summary>
+    public static void Sway(SceneObject piece, Transform plant, float height)
+    {
+        var foot = plant.LocalPosition;
+        var shifter = piece.AddComponent<VertexAnimationShifter>();
+        shifter.Offset = 1 + VertexAnimationShifter.ChoosePhase(0, Fraction(foot.X * 12.9898f + foot.Z * 78.233f));
+        shifter.SetOffset(shifter.Offset);
+        var mesh = piece.GetComponent<MeshFilter>()!.SharedMesh!;
+        var uvs = new List<Vector4>();
+        mesh.GetUVs(VertexAnimationShifter.Channel, uvs);
+        var toPlant = piece.Transform.LocalToWorldMatrix * plant.WorldToLocalMatrix;
+        var vertices = mesh.Vertices;
+        for (var i = 0; i < uvs.Count; i++)
+        {
+            var up = Math.Clamp(Vector3.Transform(vertices[i], toPlant).Y / height, 0f, 1.2f);
+            uvs[i] = uvs[i] with { X = up * up };
+        }
+        mesh.SetUVs(VertexAnimationShifter.Channel, uvs);
+    }
+
+    private static double Fraction(float x)
+    {
+        var s = MathF.Sin(x) * 43758.547f;
+        return s - MathF.Floor(s);
     }
 }

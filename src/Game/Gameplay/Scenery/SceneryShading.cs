@@ -12,6 +12,10 @@ namespace Game.Gameplay.Scenery;
 /// </summary>
 public static class SceneryShading
 {
+    private static readonly int SwayAmountId = Shader.PropertyToID(SceneryKit.SwayAmount);
+    private static readonly Shader Baked = Shader.Find("Unlit/Baked");
+    private static readonly Shader Swaying = Shader.Find("Unlit/Sway");
+
     public static void Bake(AreaBatcher batcher, Quaternion sunRotation, float sunIntensity, Color ambient)
     {
         ArgumentNullException.ThrowIfNull(batcher);
@@ -35,7 +39,8 @@ public static class SceneryShading
             if (!unlit.TryGetValue(lit, out var twin))
             {
                 twin = new Material(lit) { Name = lit.Name + " (baked)" };
-                twin.Shader = Shader.Find("Unlit/Baked");
+                // Foliage keeps swaying after baking: the sway program is unlit too.
+                twin.Shader = lit.HasProperty(SwayAmountId) ? Swaying : Baked;
                 unlit[lit] = twin;
             }
             renderer.SharedMaterial = twin;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Boomstage.Engine.Mathematics;
 using Boomstage.Engine.Scenes;
 using Boomstage.Engine.UI;
+using Game.UI.VictoryWindow;
 using Game.UI.Widgets;
 
 namespace Game.UI.ArmoryWindow;
@@ -33,13 +34,15 @@ public static class ArmoryWindowBuilder
 
         var wallet = Look.Box(root, "Wallet", WindowLook.Ink).RectTransform;
         wallet.Place(new Vector2(0.5f, 1), new Vector2(0, -440), new Vector2(420, 110));
-        Coin(wallet, new Vector2(-130, 0), 80);
+        var walletCoin = Coin(wallet, new Vector2(-130, 0), 80);
         view.moneyText = Look.Text(wallet, "Balance", "0", 58, WindowLook.Cream, TextAnchor.MiddleLeft);
         view.moneyText.RectTransform.Place(Middle, new Vector2(50, 0), new Vector2(240, 100));
 
         view.firstAmmo = KindCard(root, "FirstAmmo", -265);
         view.secondAmmo = KindCard(root, "SecondAmmo", 265);
         (view.money, view.rewardText) = CoinCard(root);
+        var noteSpot = RectTransform.Create("NoteSpot", view.money.GetComponent<RectTransform>());
+        noteSpot.Place(Middle, new Vector2(-390, -40), BanknoteFlightTemplate.NoteSize);
 
         view.thanksButton = Look.Button(root, "", WindowLook.Grey);
         var thanks = view.thanksButton.GetComponent<RectTransform>()!;
@@ -49,6 +52,7 @@ public static class ArmoryWindowBuilder
         view.thanksImage.RectTransform.Stretch();
         view.continueImage = Look.Text(thanks, "Continue", "CONTINUE", 52, Color.White);
         view.continueImage.RectTransform.Stretch();
+        view.moneyAnimation = BanknoteFlightTemplate.Add(root, noteSpot, walletCoin);
         root.SceneObject.SetActive(false);
         return root.SceneObject;
     }
@@ -101,9 +105,10 @@ public static class ArmoryWindowBuilder
         return button;
     }
 
-    private static void Coin(RectTransform parent, Vector2 at, float size)
+    private static RectTransform Coin(RectTransform parent, Vector2 at, float size)
     {
         var coin = Look.Box(parent, "Coin", WindowLook.Gold, Look.Disc);
         coin.RectTransform.Place(Middle, at, new Vector2(size, size));
+        return coin.RectTransform;
     }
 }

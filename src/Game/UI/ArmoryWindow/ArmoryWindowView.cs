@@ -8,6 +8,7 @@ using Game.Persistence.Inventory;
 using Game.Services.Ads;
 using Game.Services.Analytics;
 using Game.UI.Framework;
+using Game.UI.VictoryWindow;
 using VarnelCommon.UserProfile;
 
 namespace Game.UI.ArmoryWindow;
@@ -23,6 +24,7 @@ public sealed class ArmoryWindowView : FadeUiView
     public const string CoinsPlacement = "shop_free_coins";
     public const string AdditionalPlacement = "ammo_additional_item";
     public const float FreeKindHold = 4f;
+    public const int MaxBanknotes = 40;
 
     public Label moneyText = null!;
     public Label rewardText = null!;
@@ -34,6 +36,7 @@ public sealed class ArmoryWindowView : FadeUiView
     public CanvasGroup thanksGroup = null!;
     public Label thanksImage = null!;
     public Label continueImage = null!;
+    public MoneyAnimation moneyAnimation = null!;
 
     private CustomAdsService ads = null!;
     private BaseUserProfileModel profile = null!;
@@ -46,10 +49,14 @@ public sealed class ArmoryWindowView : FadeUiView
     private bool oneOpened;
     private bool closing;
     private int shownBalance;
+    private Task flight = Task.CompletedTask;
 
     public ArmoryOffer Offer => offer;
 
     public bool IsClosing => closing;
+
+    /// <summary>Banknotes of the coin video are on their way to the balance.</summary>
+    public bool BanknotesFlying => !flight.IsCompleted;
 
     [Inject]
     public void Construct(CustomAdsService ads, BaseUserProfileModel profile, SignalBus signalBus, GameAnalytics? analytics = null)
@@ -68,6 +75,7 @@ public sealed class ArmoryWindowView : FadeUiView
         moneyPopup?.Open();
         offer = new ArmoryOffer(data.Setups, data.Reward, inventory, profile, signalBus);
         closing = false;
+        flight = Task.CompletedTask;
         shownBalance = offer.Balance;
         moneyText.Text = shownBalance.ToString(CultureInfo.InvariantCulture);
         rewardText.Text = "+" + offer.Reward.ToString(CultureInfo.InvariantCulture);
@@ -169,7 +177,8 @@ public sealed class ArmoryWindowView : FadeUiView
             Card(other).EnableVideo();
             itemPopup?.Open();
         }
-        AnimateMoneyText(before, offer.Balance);
+        // While banknotes fly the label is theirs; the price is counted down once they land.
+        if (!BanknotesFlying) AnimateMoneyText(before, offer.Balance);
         CheckMoneyAvailable();
     }
 
@@ -194,12 +203,12 @@ public sealed class ArmoryWindowView : FadeUiView
         if (closing || !offer.CanTakeCoins) return;
         money.DisableVideo();
         moneyPopup?.Accept();
-        var before = offer.Balance;
         var paid = await offer.TakeCoinsForVideo(() => ads.ShowRewarded(CoinsPlacement));
         if (paid)
         {
+            // The wallet already holds the coins; the notes only show them arriving.
+            flight = FlyBanknotes(offer.Balance - offer.Reward);
             money.Hide();
-            AnimateMoneyText(before, offer.Balance);
         }
         else
         {
@@ -263,6 +272,23 @@ public sealed class ArmoryWindowView : FadeUiView
         sequence.Append(thanksGroup.FadeTo(1, 0.5f));
         sequence.OnComplete(() => thanksButton.Interactable = true);
         sequence.SetTarget(thanksGroup);
+    }
+
+    private async Task FlyBanknotes(int from)
+    {
+        TweenManager.Of(moneyText).Kill(moneyText);
+        var notes = Math.Clamp(offer.Reward / 10, 0, MaxBanknotes);
+        try
+        {
+            await moneyAnimation.Animate(notes, moneyText, from, offer.Reward, CancellationToken);
+        }
+        catch (OperationCanceledException)
+        {
+            return;
+        }
+        shownBalance = from + offer.Reward;
+        // A purchase made while the notes flew is counted down now.
+        if (shownBalance != offer.Balance) AnimateMoneyText(shownBalance, offer.Balance);
     }
 
     private void AnimateMoneyText(int from, int to)

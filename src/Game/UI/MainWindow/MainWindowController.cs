@@ -61,9 +61,21 @@ public sealed class MainWindowController : BaseUiController<MainWindowView>
 
     private async Task ShowShopAsync(OutfitShopView showroom)
     {
-        await showroom.Open(container.Resolve<ShopController>());
-        View.moneyText.Text = currencyProvider.GetCurrencyCount().ToString(System.Globalization.CultureInfo.CurrentCulture);
+        // Both balances stay in view over the showroom, so they change together.
+        ShowBalance(currencyProvider.GetCurrencyCount());
+        currencyProvider.CurrencyUpdated += ShowBalance;
+        try
+        {
+            await showroom.Open(container.Resolve<ShopController>());
+        }
+        finally
+        {
+            currencyProvider.CurrencyUpdated -= ShowBalance;
+        }
+        ShowBalance(currencyProvider.GetCurrencyCount());
     }
+
+    private void ShowBalance(double coins) => View.moneyText.Text = coins.ToString(System.Globalization.CultureInfo.CurrentCulture);
 
     protected override void OnDispose()
     {

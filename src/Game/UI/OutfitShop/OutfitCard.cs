@@ -1,51 +1,48 @@
+using Boomstage.Engine.Injection;
+using Boomstage.Engine.Mathematics;
 using Boomstage.Engine.Scenes;
 using Boomstage.Engine.UI;
-using VarnelCommon.Shop;
+using Game.Settings;
+using VarnelCommon.Shop.Showroom;
+using VarnelCommon.UserProfile;
 
 namespace Game.UI.OutfitShop;
 
-/// <summary>One outfit on a showroom page: its colour, name, price or video mark, lock, and whether it is worn or picked.</summary>
+/// <summary>What an outfit card shows beyond the shop's own card: the outfit's colour and name, the video mark and the worn check.</summary>
 public sealed class OutfitCard : Component
 {
-    public Button button = null!;
+    public ShopListElement element = null!;
     public Image swatch = null!;
     public Label caption = null!;
-    public SceneObject priceHolder = null!;
-    public Label price = null!;
     public SceneObject videoMark = null!;
-    public SceneObject lockMark = null!;
     public SceneObject wornMark = null!;
-    public SceneObject selectionMark = null!;
 
-    public ShopModel.InventoryGood? Good { get; private set; }
+    private OutfitSettings settings = null!;
 
-    public event Action<ShopModel.InventoryGood> Selected = delegate { };
+    [Inject]
+    public void Construct(OutfitSettings outfitSettings) => settings = outfitSettings;
 
-    protected override void Awake() => button.OnClick.AddListener(OnClick);
+    protected override void Awake() => element.Drawn += Paint;
 
-    public void Show(ShopModel.InventoryGood good, Boomstage.Engine.Mathematics.Color cloth, string name, bool worn, bool selected)
+    protected override void OnDestroy() => element.Drawn -= Paint;
+
+    public void ShowWorn(bool worn) => wornMark.SetActive(worn);
+
+    private void Paint(ShopListElement card)
     {
-        Good = good;
-        SceneObject.SetActive(true);
-        swatch.Color = cloth;
-        caption.Text = name;
-        lockMark.SetActive(good.IsLocked);
-        // Only locked coin goods show a price; a locked reward good shows the video mark instead.
-        priceHolder.SetActive(good.IsLocked && good.CategoryId == 0);
-        price.Text = string.Format("{0:0}", good.Cost);
+        if (card.Good is not { } good) return;
+        var outfit = settings.Find(good.InventoryId);
+        swatch.Color = Color.FromHex(outfit?.Cloth ?? "#FFFFFF");
+        caption.Text = NameOf(outfit);
+        // A locked reward outfit shows the video mark where coin outfits show their price.
         videoMark.SetActive(good.IsLocked && good.CategoryId == 1);
-        wornMark.SetActive(worn);
-        selectionMark.SetActive(selected);
+        wornMark.SetActive(false);
     }
 
-    public void Clear()
+    private static string NameOf(OutfitSetup? outfit) => outfit?.Accessory switch
     {
-        Good = null;
-        SceneObject.SetActive(false);
-    }
-
-    private void OnClick()
-    {
-        if (Good is not null) Selected(Good);
-    }
+        null => "",
+        OutfitAccessory.None => outfit.Id == BaseUserProfileModel.DEFAULT_ITEM_ID ? "CLASSIC" : outfit.Id.Replace("outfit_", "").ToUpperInvariant(),
+        var accessory => accessory.ToString()!.ToUpperInvariant(),
+    };
 }

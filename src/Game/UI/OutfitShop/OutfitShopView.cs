@@ -1,10 +1,9 @@
 using System.Globalization;
 using Boomstage.Engine.Injection;
 using Boomstage.Engine.Logging;
-using Boomstage.Engine.Mathematics;
 using Boomstage.Engine.UI;
+using Game.Persistence.Outfits;
 using OutfitNames = Game.Persistence.Outfits.OutfitShop;
-using Game.Settings;
 using Game.UI.Framework;
 using VarnelCommon.SaveSystem;
 using VarnelCommon.Shop;
@@ -14,12 +13,13 @@ using VarnelCommon.UserProfile;
 namespace Game.UI.OutfitShop;
 
 /// <summary>
-/// The outfit showroom: pages of outfit cards over the character, who wears the picked outfit as soon as it
-/// is owned. Buying spends coins or plays a video through the shop's unlock services; closing saves.
+/// The outfit showroom: pooled pages of outfit cards in a paging scroll view over the character, who tries
+/// on the picked outfit and keeps it when it is owned. Buying spends coins or plays a video through the
+/// shop's unlock services; closing saves.
 /// </summary>
 public sealed class OutfitShopView : FadeUiView, IShopView
 {
-    public List<OutfitCard> cards = [];
+    public HorizontalScrollSnap scrollPager = null!;
     public Button closeButton = null!;
     public Button actionButton = null!;
     public Label actionLabel = null!;
@@ -28,43 +28,50 @@ public sealed class OutfitShopView : FadeUiView, IShopView
     public Label pageLabel = null!;
     public Label moneyText = null!;
 
+    private readonly List<ShopShowroomPage> pages = [];
+    private readonly Dictionary<int, List<ShopShowroomPage>> pagesByCategory = [];
     private BaseUserProfileModel profile = null!;
-    private OutfitSettings settings = null!;
+    private ShopShowroomPagePool pagePool = null!;
     private DataContainer data = null!;
+    private OutfitShowcase? showcase;
     private ShopViewListener? listener;
     private ShopController? controller;
-    private ShopPages? pages;
     private ShopModel.InventoryGood? picked;
     private TaskCompletionSource? closed;
-    private int page;
 
     public string ShopInventoryCategory => OutfitNames.Category;
 
-    /// <summary>The showroom page shown, from 0.</summary>
-    public int Page => page;
+    /// <summary>The showroom page in view, from 0.</summary>
+    public int Page => scrollPager.CurrentPage;
 
-    public int PageCount => pages?.Pages.Count ?? 0;
+    public int PageCount => pages.Count;
+
+    public IReadOnlyList<ShopShowroomPage> Pages => pages;
+
+    /// <summary>The cards of the page in view.</summary>
+    public IReadOnlyList<ShopListElement> Cards => Page < pages.Count ? pages[Page].Elements : [];
 
     public ShopModel.InventoryGood? Picked => picked;
 
     public bool IsOpen => controller is not null;
 
     [Inject]
-    public void Construct(BaseUserProfileModel userProfile, OutfitSettings outfitSettings, DataContainer dataContainer, Log? log = null)
+    public void Construct(BaseUserProfileModel userProfile, ShopShowroomPagePool showroomPages, DataContainer dataContainer, Log? log = null,
+        OutfitShowcase? outfitShowcase = null)
     {
         profile = userProfile;
-        settings = outfitSettings;
+        pagePool = showroomPages;
         data = dataContainer;
+        showcase = outfitShowcase;
         if (log is not null) listener = new ShopViewListener(log);
     }
 
     protected override void Awake()
     {
-        foreach (var card in cards) card.Selected += OnCardSelected;
         closeButton.OnClick.AddListener(Close);
         actionButton.OnClick.AddListener(OnUnlockClicked);
-        previousButton.OnClick.AddListener(() => TurnTo(page - 1));
-        nextButton.OnClick.AddListener(() => TurnTo(page + 1));
+        previousButton.OnClick.AddListener(scrollPager.PreviousPage);
+        nextButton.OnClick.AddListener(scrollPager.NextPage);
     }
 
     /// <summary>Shows the showroom over <paramref name="shop"/>; completes when the player closes it.</summary>
@@ -77,8 +84,8 @@ public sealed class OutfitShopView : FadeUiView, IShopView
         profile.OnWalletUpdated += ShowMoney;
         ShowMoney();
         _ = Show();
+        scrollPager.OnPageChanged.AddListener(OnPageChanged);
         shop.Open(this);
-        listener?.OnShopInitialized();
         return closed.Task;
     }
 
@@ -87,6 +94,10 @@ public sealed class OutfitShopView : FadeUiView, IShopView
         if (controller is not { } shop) return;
         controller = null;
         profile.OnWalletUpdated -= ShowMoney;
+        scrollPager.OnPageChanged.RemoveListener(OnPageChanged);
+        RecyclePages();
+        // Whatever was tried on comes off; a bought outfit stays, being the equipped one by now.
+        showcase?.Show(null);
         shop.Close();
         // Coins spent and outfits won are written now, not at the next focus loss.
         data.Save();
@@ -96,28 +107,41 @@ public sealed class OutfitShopView : FadeUiView, IShopView
 
     public void FillContentList(IReadOnlyDictionary<int, List<ShopModel.InventoryGood>> goods, ShopModel.InventoryGood? selected)
     {
-        pages = new ShopPages(goods, selected, settings.MaxItemsPerPage);
-        var all = pages.Pages.SelectMany(p => p).ToList();
-        var keep = picked is null ? null : all.FirstOrDefault(good => good.InventoryId == picked.InventoryId);
-        if (keep is null)
+        // A refill (a purchase) keeps the player's pick and page; the first fill starts at the worn outfit.
+        var keep = picked is null ? null : goods.Values.SelectMany(group => group).FirstOrDefault(good => good.InventoryId == picked.InventoryId);
+        picked = keep ?? selected;
+        var page = keep is null ? -1 : Page;
+
+        RecyclePages();
+        ShopShowroomPage? current = null;
+        foreach (var (category, group) in goods)
         {
-            picked = selected;
-            page = Math.Max(pages.SelectedPage, 0);
+            foreach (var good in group)
+            {
+                if (current is null || current.IsFull) current = NewPage();
+                var card = current.AddElement(good, good.InventoryId == picked?.InventoryId);
+                if (card.IsSelected && page < 0) page = pages.Count - 1;
+                // A page begun by one group can end with cards of the next, so it belongs to both.
+                if (!pagesByCategory.TryGetValue(category, out var list)) pagesByCategory[category] = list = [];
+                if (list.Count == 0 || list[^1] != current) list.Add(current);
+            }
         }
-        else
-        {
-            picked = keep;
-        }
+        scrollPager.GoToPage(Math.Max(page, 0), instant: true);
+        showcase?.Show(picked);
         Render();
+        listener?.OnShopInitialized();
     }
 
     public void SelectItem(ShopModel.InventoryGood good)
     {
-        if (pages is null) return;
-        var at = pages.PageOf(good);
-        if (at < 0) return;
-        page = at;
-        OnCardSelected(good);
+        if (!pagesByCategory.TryGetValue(good.CategoryId, out var list)) return;
+        foreach (var page in list)
+        {
+            if (page.TryGet(good) is not { } card) continue;
+            scrollPager.GoToPage(pages.IndexOf(page));
+            OnCardSelected(card);
+            return;
+        }
     }
 
     /// <summary>Unlocks the picked outfit, as the action button does.</summary>
@@ -126,40 +150,54 @@ public sealed class OutfitShopView : FadeUiView, IShopView
         if (picked is { IsLocked: true } good) controller?.UnlockItem(good);
     }
 
-    public void TurnTo(int target)
+    private ShopShowroomPage NewPage()
     {
-        if (pages is null || target < 0 || target >= pages.Pages.Count || target == page) return;
-        page = target;
-        Render();
-        listener?.OnPageChanged(page, pages.Pages[page][0].CategoryId);
+        var page = pagePool.Spawn();
+        scrollPager.AddPage(page.GetComponent<RectTransform>()!);
+        page.ElementSelected += OnCardSelected;
+        pages.Add(page);
+        return page;
     }
 
-    private void OnCardSelected(ShopModel.InventoryGood good)
+    private void RecyclePages()
     {
+        foreach (var page in pages)
+        {
+            page.ElementSelected -= OnCardSelected;
+            pagePool.Despawn(page);
+        }
+        pages.Clear();
+        pagesByCategory.Clear();
+    }
+
+    private void OnCardSelected(ShopListElement card)
+    {
+        if (card.Good is not { } good) return;
         picked = good;
+        // Locked outfits are only tried on; owned ones are equipped as well.
+        showcase?.Show(good);
         controller?.OnItemSelected(good);
         listener?.OnElementSelected(good);
         Render();
     }
 
+    private void OnPageChanged(int page)
+    {
+        Render();
+        if (page < pages.Count && pages[page].Elements.Count > 0) listener?.OnPageChanged(page, pages[page].Elements[0].Good!.CategoryId);
+    }
+
     private void Render()
     {
-        var shown = pages is { } p && page < p.Pages.Count ? p.Pages[page] : [];
         var worn = profile.GetEquippedItemId(OutfitNames.Category);
-        for (var i = 0; i < cards.Count; i++)
+        foreach (var card in pages.SelectMany(page => page.Elements))
         {
-            if (i >= shown.Count)
-            {
-                cards[i].Clear();
-                continue;
-            }
-            var good = shown[i];
-            var outfit = settings.Find(good.InventoryId);
-            cards[i].Show(good, Color.FromHex(outfit?.Cloth ?? "#FFFFFF"), NameOf(outfit), good.InventoryId == worn, good.InventoryId == picked?.InventoryId);
+            card.SetSelected(card.Good?.InventoryId == picked?.InventoryId);
+            card.GetComponent<OutfitCard>()?.ShowWorn(card.Good?.InventoryId == worn);
         }
-        pageLabel.Text = $"{page + 1} / {Math.Max(PageCount, 1)}";
-        previousButton.Interactable = page > 0;
-        nextButton.Interactable = page + 1 < PageCount;
+        pageLabel.Text = $"{Page + 1} / {Math.Max(PageCount, 1)}";
+        previousButton.Interactable = Page > 0;
+        nextButton.Interactable = Page + 1 < PageCount;
         actionButton.Interactable = picked is { IsLocked: true };
         actionLabel.Text = picked switch
         {
@@ -169,13 +207,6 @@ public sealed class OutfitShopView : FadeUiView, IShopView
             var good => string.Format(CultureInfo.InvariantCulture, "BUY {0:0}", good.Cost),
         };
     }
-
-    private static string NameOf(OutfitSetup? outfit) => outfit?.Accessory switch
-    {
-        null => "",
-        OutfitAccessory.None => outfit.Id == BaseUserProfileModel.DEFAULT_ITEM_ID ? "CLASSIC" : outfit.Id.Replace("outfit_", "").ToUpperInvariant(),
-        var accessory => accessory.ToString()!.ToUpperInvariant(),
-    };
 
     private void ShowMoney() => moneyText.Text = profile.GetCurrencyCount(Currencies.COINS).ToString(CultureInfo.CurrentCulture);
 }

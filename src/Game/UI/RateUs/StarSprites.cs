@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Boomstage.Engine.UI;
 
@@ -10,7 +11,16 @@ public static class StarSprites
 
     public static Sprite Empty(int size) => Paint("star-empty", size, hollow: true);
 
+    // Sixteen samples a pixel are slow and the picture never changes: each size is painted once a process.
+    private static readonly ConcurrentDictionary<(int Size, bool Hollow), byte[]> Painted = new();
+
     private static Sprite Paint(string name, int size, bool hollow)
+    {
+        var pixels = Painted.GetOrAdd((size, hollow), key => PaintPixels(key.Size, key.Hollow));
+        return new Sprite(name, SpriteTexture.FromPixels(name, size, size, (byte[])pixels.Clone()));
+    }
+
+    private static byte[] PaintPixels(int size, bool hollow)
     {
         var outer = Star(size, 1f);
         var inner = Star(size, 0.62f);
@@ -30,7 +40,7 @@ public static class StarSprites
             pixels[i] = pixels[i + 1] = pixels[i + 2] = 255;
             pixels[i + 3] = (byte)(255 * hits / (samples * samples));
         }
-        return new Sprite(name, SpriteTexture.FromPixels(name, size, size, pixels));
+        return pixels;
     }
 
     private static Vector2[] Star(int size, float scale)

@@ -10,8 +10,6 @@ namespace Game.UI.VictoryWindow;
 /// <summary>The victory window's look: a panel with the mission, kills and reward under a ribbon, the next button, the balance on top.</summary>
 public static class VictoryWindowTemplate
 {
-    private static readonly Vector2 NoteSize = new(130, 80);
-
     public static SceneObject Build()
     {
         var view = UiKit.Window<VictoryWindowView>("VictoryWindow", out var rt);
@@ -32,39 +30,13 @@ public static class VictoryWindowTemplate
         UiKit.Image(panel, "Skull", Icons.Skull, UiPalette.Cream, UiKit.Centre, new Vector2(-170, 70), new Vector2(140));
         view.enemiesKilledText = UiKit.Title(panel, "Kills", "x0", 110, UiPalette.Cream, UiPalette.Ink, UiKit.Centre, new Vector2(90, 70),
             new Vector2(360, 140));
-        var noteSpot = UiKit.Image(panel, "Banknote", Icons.Banknote, UiPalette.Green, UiKit.Centre, new Vector2(-170, -130), NoteSize * 1.3f);
+        var noteSpot = UiKit.Image(panel, "Banknote", Icons.Banknote, UiPalette.Green, UiKit.Centre, new Vector2(-170, -130), BanknoteFlightTemplate.NoteSize * 1.3f);
         view.moneyReward = UiKit.Title(panel, "Reward", "+0", 110, UiPalette.Gold, UiPalette.Ink, UiKit.Centre, new Vector2(90, -130),
             new Vector2(360, 140));
 
         view.nextButton = UiKit.Button(panel, "Next", "NEXT", UiPalette.Green, UiKit.Bottom, new Vector2(0, 150), new Vector2(600, 170), Icons.Play, 84);
 
-        var holder = UiKit.Area(rt, "Banknotes", UiKit.Centre, Vector2.Zero, Vector2.Zero);
-        holder.Stretch();
-        var animation = root.AddComponent<MoneyAnimation>();
-        animation.moneyHolder = holder;
-        animation.flightTarget = coin;
-        animation.banknoteTemplate = new ObjectTemplate("Banknote", () => Note(null));
-        var source = Note(noteSpot.RectTransform);
-        source.GetComponent<RectTransform>()!.Stretch();
-        source.GetComponent<Banknote>()!.image.Color = new Color(0, 0, 0, 0);
-        animation.banknoteSource = source.GetComponent<Banknote>()!;
-        animation.appearTime = 0.5f;
-        animation.flightTime = 1.2f;
-        view.moneyAnimation = animation;
+        view.moneyAnimation = BanknoteFlightTemplate.Add(rt, noteSpot.RectTransform, coin);
         return root;
-    }
-
-    private static SceneObject Note(RectTransform? parent)
-    {
-        var rt = RectTransform.Create("Note", parent);
-        rt.SizeDelta = NoteSize;
-        var image = rt.SceneObject.AddComponent<Image>();
-        image.Sprite = Icons.Banknote;
-        image.Color = UiPalette.Green;
-        image.RaycastTarget = false;
-        var note = rt.SceneObject.AddComponent<Banknote>();
-        note.image = image;
-        note.appearDistance = 160;
-        return rt.SceneObject;
     }
 }

@@ -30,7 +30,7 @@ public static class LevelBuilder
         var dressed = level.Environment is not null && resources.TryLoad(SceneryKit.ResourcePath, out kit);
         // The stages' ground blocks take the environment's ground (sand, street) so they meet the backdrop.
         var ground = dressed ? SceneryBuilder.Layout(kit!, level.Environment!.Value).StageGround : null;
-        for (var i = 0; i < level.Stages.Count; i++) BuildStage(level, i, resources, root.Transform, ground);
+        for (var i = 0; i < level.Stages.Count; i++) BuildStage(level, i, resources, root.Transform, dressed, ground);
         if (dressed)
         {
             var origins = level.Stages.Select(s => s.Origin).ToArray();
@@ -40,7 +40,7 @@ public static class LevelBuilder
         return root;
     }
 
-    private static void BuildStage(LevelDefinition level, int index, ResourceStore resources, Transform parent, Material? ground)
+    private static void BuildStage(LevelDefinition level, int index, ResourceStore resources, Transform parent, bool dressed, Material? ground)
     {
         var definition = level.Stages[index];
         var stage = new SceneObject(definition.Name, parent);
@@ -68,11 +68,15 @@ public static class LevelBuilder
             obj.Transform.LocalRotation = Rotations.Euler(0f, 0f, piece.RotationZ);
             if (piece.Size is { } size) obj.Transform.LocalScale = size;
             if (piece.Health is { } health) obj.AddComponent<PieceSetup>().Health = health;
-            if (ground is not null && piece.Template == PlaceholderTemplates.Ground)
+            // A dressed stage burns: its ground on top (in the environment's own ground, where it has one), its
+            // blocks on their front faces. Grass keeps the ground's own look.
+            if (dressed && piece.Template == PlaceholderTemplates.Ground)
             {
-                foreach (var r in obj.GetComponentsInChildren<MeshRenderer>(includeInactive: true)) r.SharedMaterial = ground;
+                if (ground is not null)
+                    foreach (var r in obj.GetComponentsInChildren<MeshRenderer>(includeInactive: true)) r.SharedMaterial = ground;
                 Scorchable(obj, definition.Origin + piece.Position, piece.Size ?? Vector3.One);
             }
+            else if (dressed && obj.GetComponent<MeshFilter>() is not null) obj.AddComponent<BlockScorch>();
             if (piece.Watched) Watch(level, index, field + ".Watched", piece.Template, obj);
         }
 

@@ -1,0 +1,4 @@
+#version 330
+#include "../Common/BakedVertex.glsl"
+
+void main() { bakedVertex(vertexPosition); }

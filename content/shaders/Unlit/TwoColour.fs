@@ -1,0 +1,3 @@
+#version 330
+#define TWO_SIDED
+#include "../Common/UnlitFragment.glsl"
