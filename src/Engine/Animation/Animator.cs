@@ -12,8 +12,12 @@ public sealed class Animator : Component
 {
     private readonly HashSet<string> triggers = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Binding?> bindings = new(StringComparer.Ordinal);
-    private readonly Dictionary<Binding, Pose> blend = new();
-    private readonly List<Binding> fading = new();
+    // Each clip's tracks bound once, in track order, so a frame looks paths up no more.
+    private readonly Dictionary<AnimationClip, Binding?[]> clipBindings = new();
+    // The layer's pose being blended: the bindings in the order first reached, each holding its pose of this
+    // blend (it belongs to the blend while its stamp is the current one).
+    private readonly List<Binding> blend = new();
+    private int blendStamp;
     private AnimatorController? controller;
     private LayerState[] layers = [];
 
@@ -81,7 +85,11 @@ public sealed class Animator : Component
     public bool IsInTransition(int layer) => layers[layer].Next is not null;
 
     /// <summary>Forgets which transforms the clips drive; they are found again, and their rest poses taken, on the next pose.</summary>
-    public void Rebind() => bindings.Clear();
+    public void Rebind()
+    {
+        bindings.Clear();
+        clipBindings.Clear();
+    }
 
     /// <summary>Advances every layer by <paramref name="deltaTime"/> seconds times <see cref="Speed"/> and writes the pose.</summary>
     public void Step(float deltaTime)
@@ -155,18 +163,23 @@ public sealed class Animator : Component
         {
             if (l.Current?.Clip is null && l.Next?.Clip is null) continue;
             blend.Clear();
+            blendStamp++;
             Collect(l.Current, l.Time, 1f);
             if (l.Next is not null)
             {
                 var w = l.FadeDuration > 0 ? Math.Clamp(l.FadeElapsed / l.FadeDuration, 0f, 1f) : 1f;
-                fading.Clear();
-                fading.AddRange(blend.Keys);
-                foreach (var b in fading) blend[b] = Pose.Lerp(blend[b], b.Rest, w);
+                for (var i = 0; i < blend.Count; i++)
+                {
+                    var b = blend[i];
+                    b.Blended = Pose.Lerp(b.Blended, b.Rest, w);
+                }
                 Collect(l.Next, l.NextTime, w);
             }
             var weight = Math.Clamp(l.Layer.Weight, 0f, 1f);
-            foreach (var (b, pose) in blend)
+            for (var i = 0; i < blend.Count; i++)
             {
+                var b = blend[i];
+                var pose = b.Blended;
                 var t = b.Transform;
                 var current = new Pose(t.LocalPosition, t.LocalRotation, t.LocalScale);
                 var final = Pose.Lerp(current, pose.Masked(current), weight);
@@ -183,18 +196,36 @@ public sealed class Animator : Component
         var clip = state?.Clip;
         if (clip is null) return;
         var t = ClipTime(clip, time);
-        foreach (var track in clip.TrackList)
+        var tracks = clip.TrackList;
+        var bound = BindingsOf(clip);
+        for (var i = 0; i < tracks.Count; i++)
         {
-            var b = Bind(track.Path);
+            var track = tracks[i];
+            var b = bound[i];
             if (b is null) continue;
-            var below = blend.TryGetValue(b, out var existing) ? existing : b.Rest;
+            var inBlend = b.Stamp == blendStamp;
+            var below = inBlend ? b.Blended : b.Rest;
             var pose = new Pose(
                 track.HasPosition ? track.SamplePosition(t) : below.Position,
                 track.HasRotation ? track.SampleRotation(t) : below.Rotation,
                 track.HasScale ? track.SampleScale(t) : below.Scale,
                 below.Mask | (track.HasPosition ? 1 : 0) | (track.HasRotation ? 2 : 0) | (track.HasScale ? 4 : 0));
-            blend[b] = Pose.Lerp(below, pose, w);
+            b.Blended = Pose.Lerp(below, pose, w);
+            if (inBlend) continue;
+            b.Stamp = blendStamp;
+            blend.Add(b);
         }
+    }
+
+    private Binding?[] BindingsOf(AnimationClip clip)
+    {
+        var tracks = clip.TrackList;
+        // A clip can gain tracks after it was first played.
+        if (clipBindings.TryGetValue(clip, out var bound) && bound.Length == tracks.Count) return bound;
+        bound = new Binding?[tracks.Count];
+        for (var i = 0; i < bound.Length; i++) bound[i] = Bind(tracks[i].Path);
+        clipBindings[clip] = bound;
+        return bound;
     }
 
     private Binding? Bind(string path)
@@ -242,6 +273,8 @@ public sealed class Animator : Component
     {
         public Transform Transform { get; } = transform;
         public Pose Rest { get; } = rest;
+        public Pose Blended;
+        public int Stamp;
     }
 
     /// <summary>A local pose; <see cref="Mask"/> says which parts some clip drives (1 position, 2 rotation, 4 scale).</summary>

@@ -129,12 +129,19 @@ public sealed class MainLoop
 
     internal void QueueDestroy(Component c) => destroyComponents.Add(c);
 
-    internal void OnComponentAdded(Component c) => hierarchyChanged = true;
+    /// <summary>Bumped whenever objects or components are added, removed, moved or re-ordered.</summary>
+    internal int HierarchyVersion { get; private set; }
 
-    internal void OnComponentRemoved(Component c) => hierarchyChanged = true;
+    internal void OnComponentAdded(Component c) => MarkHierarchyChanged();
+
+    internal void OnComponentRemoved(Component c) => MarkHierarchyChanged();
 
     /// <summary>Objects were added, removed, moved or re-ordered: the per-phase lists are rebuilt before the next walk.</summary>
-    internal void MarkHierarchyChanged() => hierarchyChanged = true;
+    internal void MarkHierarchyChanged()
+    {
+        hierarchyChanged = true;
+        HierarchyVersion++;
+    }
 
     internal void EnqueueStart(Component c) => startQueue.Add(c);
 

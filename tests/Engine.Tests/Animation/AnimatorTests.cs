@@ -151,4 +151,53 @@ public sealed class AnimatorTests
         Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName("Idle"));
         Assert.Contains(host.Log.Entries, e => e.Message.Contains("Dance"));
     }
+
+    [Fact]
+    public void ATrackAddedToAClipAfterItPlayed_IsAnimatedToo()
+    {
+        var (host, animator, _) = Character();
+        using var _h = host;
+        var leg = new SceneObject("Leg", animator.Transform).Transform;
+        animator.SetTrigger("Shoot");
+        host.StepSeconds(0.1);
+
+        var shoot = animator.GetClips().Single(c => c.Name == "Shoot");
+        shoot.Track("Leg").Position(0, new Vector3(0, 0, 2)).Position(0.5f, new Vector3(0, 0, 2));
+        host.Step();
+
+        Assert.Equal(2f, leg.LocalPosition.Z, 0.001f);
+    }
+
+    [Fact]
+    public void CrossFade_FadesTheOldPoseTowardsRest_ThenBlendsTheNewOneOverIt()
+    {
+        var (host, scene) = TestHost.WithScene();
+        using var _h = host;
+        var root = new SceneObject("Hero", scene);
+        var arm = new SceneObject("Arm", root.Transform).Transform;
+        var leg = new SceneObject("Leg", root.Transform).Transform;
+        var low = new AnimationClip("Low", looping: true) { Length = 1 };
+        low.Track("Arm").Position(0, new Vector3(0, 1, 0));
+        var high = new AnimationClip("High", looping: true) { Length = 1 };
+        high.Track("Arm").Position(0, new Vector3(0, 3, 0));
+        high.Track("Leg").Position(0, new Vector3(0, 2, 0));
+        var controller = new AnimatorController("Hero");
+        var lowState = controller.BaseLayer.AddState("Low", low);
+        var highState = controller.BaseLayer.AddState("High", high);
+        lowState.AddTransition(highState).When("Up").Over(1f);
+        var animator = root.AddComponent<Animator>();
+        animator.Controller = controller;
+        host.Step(2);
+        Assert.Equal(1f, arm.LocalPosition.Y, 0.001f);
+
+        animator.SetTrigger("Up");
+        host.StepSeconds(0.4);
+
+        // The leg is only in the new clip: it rises from rest by the fade's weight, which then fixes the arm.
+        var w = leg.LocalPosition.Y / 2;
+        Assert.InRange(w, 0.2f, 0.6f);
+        var faded = 1 * (1 - w);
+        Assert.Equal(faded + (3 - faded) * w, arm.LocalPosition.Y, 0.001f);
+        Assert.True(animator.IsInTransition(0));
+    }
 }

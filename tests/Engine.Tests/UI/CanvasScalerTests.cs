@@ -27,4 +27,22 @@ public sealed class CanvasScalerTests
         Assert.Equal(new Vector2(1125, 975 / 0.4f), ui.Root.Rect.Size, new Vector2Comparer(0.01f));
         Assert.Equal(new Rect(0, 0, 450, 975), ui.Root.GetScreenRect(), new RectComparer(0.01f));
     }
+
+    [Fact]
+    public void ComputeScaleFactor_FollowsEachNewScreenAndSetting()
+    {
+        using var ui = new UiTestScene();
+        var scaler = ui.Scaler;
+        var screen = new Vector2(450, 975);
+        Assert.Equal(0.4f, scaler.ComputeScaleFactor(screen), 4);
+
+        scaler.MatchWidthOrHeight = 1;
+        Assert.Equal(0.400246f, scaler.ComputeScaleFactor(screen), 4);
+        scaler.ReferenceResolution = new Vector2(900, 1950);
+        Assert.Equal(0.5f, scaler.ComputeScaleFactor(screen), 4);
+        Assert.Equal(1f, scaler.ComputeScaleFactor(new Vector2(900, 1950)), 4);
+        scaler.ScaleMode = CanvasScaleMode.ConstantPixelSize;
+        scaler.ConstantScaleFactor = 3;
+        Assert.Equal(3f, scaler.ComputeScaleFactor(screen));
+    }
 }

@@ -11,6 +11,14 @@ namespace Boomstage.Engine.UI;
 public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHandler
 {
     private bool interactable = true;
+    private Graphic? targetGraphic;
+    private Color normalColor = Color.White;
+    private Color pressedColor = new(0.78f, 0.78f, 0.78f);
+    private Color disabledColor = new(0.78f, 0.78f, 0.78f, 0.5f);
+    private UiSystem? ui;
+    // The groups and hierarchy the tint was last worked out against; -1 works it out again next frame.
+    private int tintedGroups = -1;
+    private int tintedHierarchy = -1;
 
     public bool Interactable
     {
@@ -25,13 +33,45 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     }
 
     /// <summary>The graphic that shows the state; the image on the same object unless set.</summary>
-    public Graphic? TargetGraphic { get; set; }
+    public Graphic? TargetGraphic
+    {
+        get => targetGraphic;
+        set
+        {
+            targetGraphic = value;
+            tintedGroups = -1;
+        }
+    }
 
-    public Color NormalColor { get; set; } = Color.White;
+    public Color NormalColor
+    {
+        get => normalColor;
+        set
+        {
+            normalColor = value;
+            tintedGroups = -1;
+        }
+    }
 
-    public Color PressedColor { get; set; } = new(0.78f, 0.78f, 0.78f);
+    public Color PressedColor
+    {
+        get => pressedColor;
+        set
+        {
+            pressedColor = value;
+            tintedGroups = -1;
+        }
+    }
 
-    public Color DisabledColor { get; set; } = new(0.78f, 0.78f, 0.78f, 0.5f);
+    public Color DisabledColor
+    {
+        get => disabledColor;
+        set
+        {
+            disabledColor = value;
+            tintedGroups = -1;
+        }
+    }
 
     /// <summary>True while a pointer that went down on this control is held.</summary>
     public bool IsPressed { get; private set; }
@@ -76,14 +116,25 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
         ApplyTint();
     }
 
+    protected override void OnEnable() => tintedGroups = -1;
+
     protected override void OnDisable()
     {
         IsPressed = false;
         ApplyTint();
     }
 
-    // Groups can change without telling the control, so the tint follows them every frame.
-    protected override void LateUpdate() => ApplyTint();
+    // Groups above change without telling the control, but they tell the UI, and a re-parent bumps the hierarchy:
+    // the tint follows them the frame they change, and costs nothing the frames they do not.
+    protected override void LateUpdate()
+    {
+        var groups = (ui ??= UiSystem.Of(Runtime)).GroupsVersion;
+        var hierarchy = Runtime.Loop.HierarchyVersion;
+        if (groups == tintedGroups && hierarchy == tintedHierarchy) return;
+        ApplyTint();
+        tintedGroups = groups;
+        tintedHierarchy = hierarchy;
+    }
 
     private void ApplyTint()
     {

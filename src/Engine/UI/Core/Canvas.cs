@@ -14,11 +14,15 @@ public sealed class Canvas : Component
     private List<Graphic> graphics = new();
     private List<Graphic> previous = new();
     private int pass;
+    private RectTransform? rectTransform;
     private UiSystem? ui;
 
     public int SortOrder { get; set; }
 
-    public RectTransform RectTransform => GetComponent<RectTransform>() ?? SceneObject.AddComponent<RectTransform>();
+    public RectTransform RectTransform =>
+        rectTransform is { IsDestroyed: false }
+            ? rectTransform
+            : rectTransform = GetComponent<RectTransform>() ?? SceneObject.AddComponent<RectTransform>();
 
     /// <summary>Canvas units per screen pixel inverse: a unit is this many pixels.</summary>
     public float ScaleFactor

@@ -10,6 +10,7 @@ namespace Boomstage.Engine.UI;
 public sealed class CanvasGroup : Component
 {
     private float alpha = 1f;
+    private bool interactable = true;
     private bool blocksRaycasts = true;
     private bool ignoreParentGroups;
 
@@ -25,7 +26,16 @@ public sealed class CanvasGroup : Component
         }
     }
 
-    public bool Interactable { get; set; } = true;
+    public bool Interactable
+    {
+        get => interactable;
+        set
+        {
+            if (value == interactable) return;
+            interactable = value;
+            GroupsChanged();
+        }
+    }
 
     public bool BlocksRaycasts
     {
@@ -47,6 +57,17 @@ public sealed class CanvasGroup : Component
             if (value == ignoreParentGroups) return;
             ignoreParentGroups = value;
             LayoutChanged();
+            GroupsChanged();
         }
+    }
+
+    protected override void OnEnable() => GroupsChanged();
+
+    protected override void OnDisable() => GroupsChanged();
+
+    // Controls below keep their tint until a group tells them it may have changed.
+    private void GroupsChanged()
+    {
+        if (SceneObject?.Runtime is { } runtime) UiSystem.Of(runtime).GroupsVersion++;
     }
 }

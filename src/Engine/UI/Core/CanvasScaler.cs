@@ -22,10 +22,21 @@ public sealed class CanvasScaler : Component
     /// <summary>The factor when <see cref="ScaleMode"/> is constant pixel size.</summary>
     public float ConstantScaleFactor { get; set; } = 1f;
 
-    public float ComputeScaleFactor(Vector2 screen) =>
-        ScaleMode == CanvasScaleMode.ConstantPixelSize
-            ? ConstantScaleFactor
-            : ScaleFor(screen, ReferenceResolution, MatchWidthOrHeight);
+    // The canvas asks twice a frame; the logarithms are worked out again only for a new screen or setting.
+    private (Vector2 Screen, Vector2 Reference, float Match) lastInput = (new Vector2(float.NaN), default, 0);
+    private float lastScale;
+
+    public float ComputeScaleFactor(Vector2 screen)
+    {
+        if (ScaleMode == CanvasScaleMode.ConstantPixelSize) return ConstantScaleFactor;
+        var input = (screen, ReferenceResolution, MatchWidthOrHeight);
+        if (input != lastInput)
+        {
+            lastScale = ScaleFor(screen, ReferenceResolution, MatchWidthOrHeight);
+            lastInput = input;
+        }
+        return lastScale;
+    }
 
     public static float ScaleFor(Vector2 screen, Vector2 reference, float match)
     {

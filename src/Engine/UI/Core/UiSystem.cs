@@ -30,6 +30,9 @@ public sealed class UiSystem : IFrameSystem
 
     public EventSystem Events { get; }
 
+    /// <summary>Bumped when a canvas group's interactable or ignore-parents setting, or its enabled state, changes.</summary>
+    internal int GroupsVersion;
+
     /// <summary>Any button of this runtime was pressed (by pointer or from code), just before its own handlers run; for click sounds.</summary>
     public event Action<Button>? ButtonPressed;
 
