@@ -15,7 +15,7 @@ public static class Program
     {
         if (args.Length == 0)
         {
-            Console.WriteLine("LevelLab commands: validate [content folder] | run LEVEL --shots FILE [--out REPLAY] | solve [LEVEL...] [--workers N] | pin FOLDER | render LEVEL [--stage N] OUT.png | render --all OUT_DIR | report [--results FILE]");
+            Console.WriteLine("LevelLab commands: validate [content folder] | run LEVEL --shots FILE [--out REPLAY] | solve [LEVEL...] [--workers N] | pin FOLDER | render LEVEL [--stage N] OUT.png | render --all OUT_DIR | report [--results FILE] | frame [LEVEL...]");
             return 0;
         }
         return args[0] switch
@@ -26,6 +26,7 @@ public static class Program
             "pin" => PinCommand.Run(args[1..], ContentLocator.Find(), Terminal()),
             "render" => RenderCommand.Run(args[1..], ContentLocator.Find(), Terminal()),
             "report" => ReportCommand.Run(args[1..], ContentLocator.Find(), Terminal()),
+            "frame" => FrameCommand.Run(args[1..], ContentLocator.Find(), Terminal()),
             _ => Unknown(args[0]),
         };
     }
@@ -54,6 +55,7 @@ public static class Program
             {
                 var level = LevelFileReader.ReadFile(name, LevelTemplates.FileOf(contentRoot, name));
                 var built = LevelBuilder.Build(level, resources);
+                faults += CheckInView(name, level, built, errors);
                 var misplaced = LoadGeometryCheck.Check(level, built);
                 built.DestroyNow();
                 foreach (var line in misplaced) errors.WriteLine($"{name}: {line}");
@@ -72,6 +74,24 @@ public static class Program
         }
         faults += ValidateQuests(resources, output, errors);
         return faults == 0 ? 0 : 1;
+    }
+
+    /// <summary>Counts the player, enemies and blocks that stick out of their stage's camera view in the 450×975 window.</summary>
+    public static int CheckInView(string name, LevelDefinition level, Boomstage.Engine.Scenes.SceneObject built, TextWriter errors)
+    {
+        var faults = 0;
+        for (var i = 0; i < level.Stages.Count; i++)
+        {
+            var stage = level.Stages[i];
+            var camera = StageFraming.ViewOf(stage.Camera, stage.Origin);
+            foreach (var fault in StageFraming.OutOfView(camera, StageFraming.Pieces(stage, built.Transform.GetChild(i).SceneObject)))
+            {
+                errors.WriteLine($"{name}: stage {i} ({stage.Name}): {fault}");
+                faults++;
+            }
+            camera.SceneObject.DestroyNow();
+        }
+        return faults;
     }
 
     /// <summary>Seconds the first stage must stand still with no shot: nothing may move on load.</summary>
@@ -122,7 +142,7 @@ public static class Program
 
     private static int Unknown(string command)
     {
-        Console.Error.WriteLine($"Unknown command '{command}'. Commands: validate, run, solve, pin, render, report.");
+        Console.Error.WriteLine($"Unknown command '{command}'. Commands: validate, run, solve, pin, render, report, frame.");
         return 2;
     }
 }

@@ -27,6 +27,15 @@ public sealed class Texture2D : Texture
         return t;
     }
 
+    /// <summary>A picture of its own with the same pixels, name and sampling, for a painted one kept to be handed out again.</summary>
+    public Texture2D Copy() => new(Width, Height)
+    {
+        Name = Name,
+        WrapMode = WrapMode,
+        FilterMode = FilterMode,
+        pixels = (byte[])pixels.Clone(),
+    };
+
     public byte[] EncodeToPng() => PngCodec.Encode(Width, Height, pixels);
 
     public Color GetPixel(int x, int y)

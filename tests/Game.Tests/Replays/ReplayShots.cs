@@ -14,8 +14,8 @@ internal static class ReplayShots
         Shots =
         [
             new ShotRecord { Stage = 0, Angle = 20, Power = 0.5f },
-            new ShotRecord { Stage = 1, Angle = 80, Power = 1f },
-            new ShotRecord { Stage = 1, Angle = 40, Power = 0.2f },
+            new ShotRecord { Stage = 1, Angle = 60, Power = 0.3f },
+            new ShotRecord { Stage = 1, Angle = 20, Power = 0.5f },
         ],
     };
 

@@ -1,3 +1,4 @@
+using Boomstage.Engine.UI;
 using Game.Persistence.Outfits;
 using Game.Player;
 using Game.Tests.SceneFlow;
@@ -159,6 +160,24 @@ public sealed class OutfitShowroomTests : IDisposable
 
         Assert.Equal(2, pool.NumTotal);
         Assert.Equal(0, pool.NumActive);
+    }
+
+    [Fact]
+    public void SwipingAcrossTheCards_TurnsThePage_WithoutPickingTheCardUnderTheFinger()
+    {
+        using var run = new GameRun(folder);
+        var main = AtTheMainWindow(run);
+        main.shopButton.Press();
+        run.Host.Step(2);
+        var shop = Ui<OutfitShopView>(run);
+        var card = shop.Cards[2].GetComponent<RectTransform>()!.GetScreenRect();
+
+        run.Host.Drag(card.Center, card.Center - new System.Numerics.Vector2(card.Width * 2, 0), steps: 8);
+        run.Host.Step(40);
+
+        Assert.Equal(1, shop.Page);
+        Assert.Equal("2 / 2", shop.pageLabel.Text);
+        Assert.Equal(BaseUserProfileModel.DEFAULT_ITEM_ID, shop.Picked!.InventoryId);
     }
 
     private static MainWindowView AtTheMainWindow(GameRun run)

@@ -127,13 +127,26 @@ public sealed class Canvas : Component
         rt.LayoutSelfDirty = false;
         rt.LayoutChildDirty = false;
         PlacedLastPass++;
-        VisitNode(rt, oldStart, newStart, force, alpha, blocks, hasClip, clip);
+        if (force) VisitNode(rt, oldStart, newStart, alpha, blocks, hasClip, clip);
+        else VisitPath(rt, oldStart, newStart);
         rt.LayoutCount = graphics.Count - newStart;
     }
 
-    private void VisitNode(RectTransform rt, int oldStart, int newStart, bool force, float alpha, bool blocks, bool hasClip, Rect clip)
+    // Only something below changed: this rectangle keeps its place and what it hands down, as last laid out.
+    private void VisitPath(RectTransform rt, int oldStart, int newStart)
+    {
+        if (rt.LaidOutHidden) return;
+        if (rt.LaidOutGraphic is { } graphic) graphics.Add(graphic);
+        rt.LaidOutDriver?.ArrangeChildren(rt);
+        VisitChildren(rt, oldStart, newStart, false, rt.ChildAlpha, rt.ChildBlocks, rt.ChildHasClip, rt.ChildClip);
+    }
+
+    private void VisitNode(RectTransform rt, int oldStart, int newStart, float alpha, bool blocks, bool hasClip, Rect clip)
     {
         rt.Apply();
+        rt.LaidOutHidden = true;
+        rt.LaidOutGraphic = null;
+        rt.LaidOutDriver = null;
         Graphic? graphic = null;
         ILayoutDriver? driver = null;
         var masks = false;
@@ -180,8 +193,10 @@ public sealed class Canvas : Component
         {
             graphic.Canvas = this;
             graphics.Add(graphic);
+            rt.LaidOutGraphic = graphic;
         }
 
+        rt.LaidOutDriver = driver;
         driver?.ArrangeChildren(rt);
 
         if (masks)
@@ -191,12 +206,22 @@ public sealed class Canvas : Component
             hasClip = true;
         }
 
+        rt.LaidOutHidden = false;
+        rt.ChildAlpha = alpha;
+        rt.ChildBlocks = blocks;
+        rt.ChildHasClip = hasClip;
+        rt.ChildClip = clip;
+        VisitChildren(rt, oldStart, newStart, true, alpha, blocks, hasClip, clip);
+    }
+
+    private void VisitChildren(RectTransform rt, int oldStart, int newStart, bool force, float alpha, bool blocks, bool hasClip, Rect clip)
+    {
         var children = rt.Transform.Children;
         for (var i = 0; i < children.Count; i++)
         {
             var child = children[i].SceneObject;
             if (!child.ActiveInHierarchy) continue;
-            var childRect = child.GetComponent<RectTransform>();
+            var childRect = children[i].LayoutWatcher as RectTransform ?? child.GetComponent<RectTransform>();
             if (childRect is not null) Visit(childRect, oldStart, newStart, force, alpha, blocks, hasClip, clip);
         }
     }

@@ -42,6 +42,15 @@ public sealed class RectTransform : Component, ILayoutWatcher
     internal int LayoutStart;
     internal int LayoutCount;
 
+    // What the last full visit of this rectangle found and handed down, for a pass that only walks through it.
+    internal bool LaidOutHidden;
+    internal Graphic? LaidOutGraphic;
+    internal ILayoutDriver? LaidOutDriver;
+    internal float ChildAlpha = 1f;
+    internal bool ChildBlocks = true;
+    internal bool ChildHasClip;
+    internal Rect ChildClip;
+
     /// <summary>A new UI object with a rect transform under <paramref name="parent"/> (or detached when null).</summary>
     public static RectTransform Create(string name, RectTransform? parent = null)
     {

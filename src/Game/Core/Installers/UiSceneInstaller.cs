@@ -50,6 +50,8 @@ public sealed class UiSceneInstaller : Installer
         Container.Bind<ControllerFactory>().AsSingle().NonLazy();
         Container.BindInstance(mainCanvas);
         Container.Bind<UiCamera>().FromInstance(uiCamera).WhenInjectedInto<CustomPlayerInput>();
+        // Made at once and started before the UI root, so its country lookup has begun by the time a window can ask for it.
+        Container.Bind(typeof(SupportMessenger), typeof(IInitializable)).To<AndroidSupportMessenger>().AsSingle().NonLazy();
         Container.BindInterfacesAndSelfTo<UiRootController>().AsSingle().NonLazy();
         BindViews(Container, views, viewsRoot);
         Container.Bind<PlayerInputSettings>().FromResource(PlayerInputSettings.ResourcePath).AsSingle();
@@ -70,7 +72,6 @@ public sealed class UiSceneInstaller : Installer
         Container.BindInterfacesAndSelfTo<QuestEventsReporter>().AsSingle().NonLazy();
         Container.Bind<DebugController>().AsSingle();
 
-        Container.Bind(typeof(SupportMessenger), typeof(IInitializable)).To<AndroidSupportMessenger>().AsSingle().NonLazy();
         Container.Install<RateUsInstaller>();
         Container.Bind<IRateConditionalProvider>().To<LevelProgressRateProvider>().AsSingle();
         Container.BindInterfacesTo<RateUsHost>().AsSingle().NonLazy();

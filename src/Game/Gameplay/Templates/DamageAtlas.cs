@@ -15,7 +15,17 @@ public static class DamageAtlas
     private const int CracksPerStage = 3;
 
     /// <summary>The picture of <paramref name="clean"/> in <see cref="Stages"/> strips, cracks in <paramref name="crack"/> deepening to the right.</summary>
+    // Painted once a process for each picture, crack colour and seed; each caller gets a copy of its own.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<(string Clean, Color Crack, int Seed), Texture2D> Painted = new();
+
     public static Texture2D Cracked(Texture2D clean, Color crack, int seed)
+    {
+        // The clean picture is named by its pixels: two pictures of one name may differ.
+        var key = ($"{clean.Name} {clean.Width}x{clean.Height} {Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(clean.RawData))}", crack, seed);
+        return Painted.GetOrAdd(key, _ => Paint(clean, crack, seed)).Copy();
+    }
+
+    private static Texture2D Paint(Texture2D clean, Color crack, int seed)
     {
         int w = clean.Width, h = clean.Height;
         var atlas = new Texture2D(w * Stages, h) { Name = clean.Name + " Cracked", FilterMode = FilterMode.Bilinear, WrapMode = TextureWrapMode.Clamp };

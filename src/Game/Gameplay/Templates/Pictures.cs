@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Boomstage.Engine.Mathematics;
 using Boomstage.Engine.Rendering;
 
@@ -8,7 +9,15 @@ public static class Pictures
 {
     private const int Size = 64;
 
-    public static Texture2D Planks(Color wood, int seed)
+    // Every level load paints the same few pictures: each is painted once a process and handed out as a copy.
+    private static readonly ConcurrentDictionary<(string Kind, Color Color, int Seed), Texture2D> Painted = new();
+
+    private static Texture2D Once(string kind, Color color, int seed, Func<Texture2D> paint) =>
+        Painted.GetOrAdd((kind, color, seed), _ => paint()).Copy();
+
+    public static Texture2D Planks(Color wood, int seed) => Once("Planks", wood, seed, () => PaintPlanks(wood, seed));
+
+    private static Texture2D PaintPlanks(Color wood, int seed)
     {
         var random = new Random(seed);
         return Draw("Planks", (x, y) =>
@@ -22,7 +31,9 @@ public static class Pictures
         });
     }
 
-    public static Texture2D Stones(Color stone, int seed)
+    public static Texture2D Stones(Color stone, int seed) => Once("Stones", stone, seed, () => PaintStones(stone, seed));
+
+    private static Texture2D PaintStones(Color stone, int seed)
     {
         var random = new Random(seed);
         return Draw("Stones", (x, y) =>
@@ -35,7 +46,9 @@ public static class Pictures
         });
     }
 
-    public static Texture2D Plate(Color metal, int seed)
+    public static Texture2D Plate(Color metal, int seed) => Once("Plate", metal, seed, () => PaintPlate(metal, seed));
+
+    private static Texture2D PaintPlate(Color metal, int seed)
     {
         var random = new Random(seed);
         return Draw("Plate", (x, y) =>
@@ -49,26 +62,28 @@ public static class Pictures
         });
     }
 
-    public static Texture2D Glass() => Draw("Glass", (x, y) =>
+    public static Texture2D Glass() => Once("Glass", default, 0, () => Draw("Glass", (x, y) =>
     {
         var streak = MathF.Abs(x - y - 10) < 3 || MathF.Abs(x - y + 20) < 2;
         var frame = x < 2 || y < 2 || x > Size - 3 || y > Size - 3;
         return frame ? new Color(0.85f, 0.95f, 1f) : streak ? new Color(1f, 1f, 1f) : new Color(0.8f, 0.92f, 1f);
-    });
+    }));
 
-    public static Texture2D Hazard() => Draw("Hazard", (x, y) =>
+    public static Texture2D Hazard() => Once("Hazard", default, 0, () => Draw("Hazard", (x, y) =>
     {
         var red = Color.FromHex("#D8342A");
         var band = y is > 24 and < 40;
         if (!band) return red * (0.9f + 0.1f * MathF.Sin(x * 0.3f));
         return ((x + y) / 6 % 2 == 0) ? Color.FromHex("#F5C518") : Color.FromHex("#222222");
-    });
+    }));
 
     /// <summary>
     /// A four by four grid of faces. Cells (1, 1) calm, (1, 2) dead, (2, 2) and (0, 2) hurt, counted in texture
     /// coordinates from the bottom left; the rest are calm too.
     /// </summary>
-    public static Texture2D Faces()
+    public static Texture2D Faces() => Once("Faces", default, 0, PaintFaces);
+
+    private static Texture2D PaintFaces()
     {
         const int cell = 32;
         var t = new Texture2D(cell * 4, cell * 4) { Name = "Faces", FilterMode = FilterMode.Bilinear };

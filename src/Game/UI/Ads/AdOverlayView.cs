@@ -4,6 +4,7 @@ using Boomstage.Engine.Mathematics;
 using Boomstage.Engine.Scenes;
 using Boomstage.Engine.UI;
 using Boomstage.Platform.Ads;
+using Game.UI.Art;
 
 namespace Game.UI.Ads;
 
@@ -60,6 +61,6 @@ public sealed class AdOverlayView : Component
         parts.Message.Text = rewarded
             ? showing.Rewarded ? "Reward earned! Close to collect." : $"Watch to the end for your reward ({seconds} s)"
             : seconds > 0 ? $"Your game continues in {seconds} s" : "Close the ad to continue";
-        parts.Message.Color = rewarded && showing.Rewarded ? AdOverlayBuilder.Green : AdOverlayBuilder.Cream;
+        parts.Message.Color = rewarded && showing.Rewarded ? UiPalette.Green : UiPalette.Cream;
     }
 }

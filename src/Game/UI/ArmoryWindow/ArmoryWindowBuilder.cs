@@ -4,6 +4,7 @@ using Boomstage.Engine.Scenes;
 using Boomstage.Engine.UI;
 using Game.UI.VictoryWindow;
 using Game.UI.Widgets;
+using Game.UI.Art;
 
 namespace Game.UI.ArmoryWindow;
 
@@ -26,16 +27,16 @@ public static class ArmoryWindowBuilder
         shade.SizeDelta = Vector2.Zero;
         shade.AnchoredPosition = Vector2.Zero;
 
-        var title = Look.Text(root, "Title", "ARMORY", 110, WindowLook.Orange);
+        var title = Look.Text(root, "Title", "ARMORY", 110, UiPalette.Orange);
         title.OutlineWidth = 6;
-        title.OutlineColor = WindowLook.Ink;
+        title.OutlineColor = UiPalette.Ink;
         title.ShadowOffset = new Vector2(0, -8);
         title.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(0, -300), new Vector2(1000, 160));
 
-        var wallet = Look.Box(root, "Wallet", WindowLook.Ink).RectTransform;
+        var wallet = Look.Box(root, "Wallet", UiPalette.Ink).RectTransform;
         wallet.Place(new Vector2(0.5f, 1), new Vector2(0, -440), new Vector2(420, 110));
         var walletCoin = Coin(wallet, new Vector2(-130, 0), 80);
-        view.moneyText = Look.Text(wallet, "Balance", "0", 58, WindowLook.Cream, TextAnchor.MiddleLeft);
+        view.moneyText = Look.Text(wallet, "Balance", "0", 58, UiPalette.Cream, TextAnchor.MiddleLeft);
         view.moneyText.RectTransform.Place(Middle, new Vector2(50, 0), new Vector2(240, 100));
 
         view.firstAmmo = KindCard(root, "FirstAmmo", -265);
@@ -62,17 +63,17 @@ public static class ArmoryWindowBuilder
         var card = Look.Box(root, name, WindowLook.Card).RectTransform;
         card.Place(Middle, new Vector2(x, -250), new Vector2(500, 480));
         var control = card.SceneObject.AddComponent<ArmoryElementControl>();
-        control.headerText = Look.Text(card, "Header", "", 54, WindowLook.Gold);
+        control.headerText = Look.Text(card, "Header", "", 54, UiPalette.Gold);
         control.headerText.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(0, -70), new Vector2(460, 90));
         control.headerText.AutoSize = true;
         var price = RectTransform.Create("Price", card);
         price.Place(new Vector2(0.5f, 0), new Vector2(0, 270), new Vector2(300, 80));
         Coin(price, new Vector2(-70, 0), 64);
-        control.priceText = Look.Text(price, "Amount", "0", 52, WindowLook.Cream, TextAnchor.MiddleLeft);
+        control.priceText = Look.Text(price, "Amount", "0", 52, UiPalette.Cream, TextAnchor.MiddleLeft);
         control.priceText.RectTransform.Place(Middle, new Vector2(60, 0), new Vector2(180, 80));
-        control.moneyButton = CardButton(card, "BUY", WindowLook.Green);
-        control.freeButton = CardButton(card, "FREE", WindowLook.Orange);
-        control.videoButton = CardButton(card, "WATCH AD", WindowLook.Orange);
+        control.moneyButton = CardButton(card, "BUY", UiPalette.Green);
+        control.freeButton = CardButton(card, "FREE", UiPalette.Orange);
+        control.videoButton = CardButton(card, "WATCH AD", UiPalette.Orange);
         control.videoCanvas = control.videoButton.SceneObject.AddComponent<CanvasGroup>();
         return control;
     }
@@ -82,17 +83,17 @@ public static class ArmoryWindowBuilder
         var card = Look.Box(root, "CoinCard", WindowLook.Card).RectTransform;
         card.Place(Middle, new Vector2(0, -660), new Vector2(1030, 240));
         var control = card.SceneObject.AddComponent<ArmoryElementControl>();
-        control.headerText = Look.Text(card, "Header", "FREE COINS", 50, WindowLook.Gold, TextAnchor.MiddleLeft);
+        control.headerText = Look.Text(card, "Header", "FREE COINS", 50, UiPalette.Gold, TextAnchor.MiddleLeft);
         control.headerText.RectTransform.Place(new Vector2(0, 1), new Vector2(50, -70), new Vector2(500, 80), new Vector2(0, 0.5f));
         Coin(card, new Vector2(-390, -40), 90);
-        var reward = Look.Text(card, "Reward", "+0", 64, WindowLook.Cream, TextAnchor.MiddleLeft);
+        var reward = Look.Text(card, "Reward", "+0", 64, UiPalette.Cream, TextAnchor.MiddleLeft);
         reward.RectTransform.Place(Middle, new Vector2(-200, -40), new Vector2(260, 100));
         control.priceText = Look.Text(card, "Price", "", 1, Color.Clear);
         control.moneyButton = Look.Button(card, "", WindowLook.Clear);
         control.moneyButton.SceneObject.SetActive(false);
         control.freeButton = Look.Button(card, "", WindowLook.Clear);
         control.freeButton.SceneObject.SetActive(false);
-        control.videoButton = Look.Button(card, "WATCH AD", WindowLook.Orange);
+        control.videoButton = Look.Button(card, "WATCH AD", UiPalette.Orange);
         control.videoButton.GetComponent<RectTransform>()!.Place(new Vector2(1, 0.5f), new Vector2(-40, 0), new Vector2(360, 140), new Vector2(1, 0.5f));
         control.videoCanvas = control.videoButton.SceneObject.AddComponent<CanvasGroup>();
         return (control, reward);
@@ -107,7 +108,7 @@ public static class ArmoryWindowBuilder
 
     private static RectTransform Coin(RectTransform parent, Vector2 at, float size)
     {
-        var coin = Look.Box(parent, "Coin", WindowLook.Gold, Look.Disc);
+        var coin = Look.Box(parent, "Coin", UiPalette.Gold, Look.Disc);
         coin.RectTransform.Place(Middle, at, new Vector2(size, size));
         return coin.RectTransform;
     }

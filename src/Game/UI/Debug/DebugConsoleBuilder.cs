@@ -4,6 +4,7 @@ using Boomstage.Engine.UI;
 using Game.Debugging;
 using Game.UI.Widgets;
 using Quests;
+using Game.UI.Art;
 
 namespace Game.UI.Debug;
 
@@ -26,26 +27,26 @@ public static class DebugConsoleBuilder
         column.Padding = new RectOffset(30, 30, 30, 30);
         column.ChildAlignment = TextAnchor.UpperCenter;
 
-        Heading(panel, "DEBUG  (F1)", WindowLook.Orange);
-        Heading(panel, DebugController.GameFlowCategory, WindowLook.Gold);
-        view.WinStageButton = Button(panel, "Win stage", WindowLook.Green);
+        Heading(panel, "DEBUG  (F1)", UiPalette.Orange);
+        Heading(panel, DebugController.GameFlowCategory, UiPalette.Gold);
+        view.WinStageButton = Button(panel, "Win stage", UiPalette.Green);
         view.LooseStageButton = Button(panel, "Lose stage", WindowLook.Card);
         view.NextLevelButton = Button(panel, "Next level", WindowLook.Card);
         view.PrevLevelButton = Button(panel, "Previous level", WindowLook.Card);
-        Heading(panel, DebugController.UiCategory, WindowLook.Gold);
+        Heading(panel, DebugController.UiCategory, UiPalette.Gold);
         view.ToggleUiButton = Button(panel, "Toggle UI", WindowLook.Card);
-        Heading(panel, DebugController.CheatsCategory, WindowLook.Gold);
+        Heading(panel, DebugController.CheatsCategory, UiPalette.Gold);
         view.AmmoButton = Button(panel, "", WindowLook.Card);
         view.AmmoLabel = view.AmmoButton.GetComponentInChildren<Label>(includeInactive: true)!;
-        Heading(panel, DebugController.AdsCategory, WindowLook.Gold);
+        Heading(panel, DebugController.AdsCategory, UiPalette.Gold);
         view.AdsButton = Button(panel, "", WindowLook.Card);
         view.AdsLabel = view.AdsButton.GetComponentInChildren<Label>(includeInactive: true)!;
-        Heading(panel, "Quests", WindowLook.Gold);
+        Heading(panel, "Quests", UiPalette.Gold);
         view.AchievementsButton = Button(panel, ExampleQuestContoller.AchievementsButton, WindowLook.Card);
         view.DailyQuestsButton = Button(panel, ExampleQuestContoller.DailyQuestsButton, WindowLook.Card);
         view.TestTypeButton = Button(panel, "+  TestType", WindowLook.Card);
         view.TestType1Button = Button(panel, "+  TestType1", WindowLook.Card);
-        view.CoinsLabel = Heading(panel, ExampleQuestContoller.CoinsPrefix, WindowLook.Cream);
+        view.CoinsLabel = Heading(panel, ExampleQuestContoller.CoinsPrefix, UiPalette.Cream);
         panel.SceneObject.SetActive(false);
         return view;
     }

@@ -3,6 +3,7 @@ using Boomstage.Engine.Mathematics;
 using Boomstage.Engine.Scenes;
 using Boomstage.Engine.UI;
 using Game.UI.Art;
+using Game.UI.Widgets;
 
 namespace Game.UI.LooseWindow;
 
@@ -25,6 +26,9 @@ public static class LooseWindowTemplate
 
         view.restartButton = UiKit.Button(panel, "Restart", "RESTART", UiPalette.Orange, UiKit.Bottom, new Vector2(0, 330), new Vector2(660, 170),
             Icons.Restart, 80);
+        var press = view.restartButton.SceneObject.AddComponent<AnimPlayButton>();
+        press.button = view.restartButton;
+        press.animator = WidgetAnimations.Button(view.restartButton.SceneObject);
         var skip = UiKit.Area(panel, "Skip", UiKit.Bottom, new Vector2(0, 130), new Vector2(660, 150));
         view.skipGroup = skip.SceneObject.AddComponent<CanvasGroup>();
         view.skipButton = UiKit.Button(skip, "SkipButton", "SKIP LEVEL", UiPalette.Sky, UiKit.Centre, Vector2.Zero, new Vector2(660, 150),

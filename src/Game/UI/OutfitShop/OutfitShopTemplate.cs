@@ -5,6 +5,7 @@ using Boomstage.Engine.UI;
 using Boomstage.Engine.Resources;
 using Game.UI.Art;
 using VarnelCommon.Shop.Showroom;
+using Game.UI.Widgets;
 
 namespace Game.UI.OutfitShop;
 
@@ -13,6 +14,7 @@ public static class OutfitShopTemplate
 {
     public const string PagePath = "Shop/OutfitPage";
     public const string CardPath = "Shop/OutfitCard";
+    public const float PageDotSize = 26;
 
     private static readonly Vector2 CardSize = new(236, 300);
     private static readonly Vector2 PagerSize = new(1020, 320);
@@ -49,7 +51,8 @@ public static class OutfitShopTemplate
 
         view.previousButton = UiKit.Button(panel, "Previous", "<", UiPalette.PanelLight, UiKit.Centre, new Vector2(-300, -180), new Vector2(150, 96), textSize: 72);
         view.nextButton = UiKit.Button(panel, "Next", ">", UiPalette.PanelLight, UiKit.Centre, new Vector2(300, -180), new Vector2(150, 96), textSize: 72);
-        view.pageLabel = UiKit.Text(panel, "Page", "1 / 1", 60, UiPalette.Cream, UiKit.Centre, new Vector2(0, -180), new Vector2(300, 80));
+        view.pageLabel = UiKit.Text(panel, "Page", "1 / 1", 46, UiPalette.Cream, UiKit.Centre, new Vector2(0, -160), new Vector2(300, 60));
+        view.pageIndicator = PageDots(panel, new Vector2(0, -212));
 
         view.actionButton = UiKit.Button(panel, "Action", "", UiPalette.Green, UiKit.Bottom, new Vector2(0, 28), new Vector2(560, 116));
         view.actionLabel = UiKit.Text(view.actionButton.GetComponent<RectTransform>()!, "Caption", "", 68, Color.White, UiKit.Centre, new Vector2(0, 4), new Vector2(500, 96));
@@ -88,6 +91,29 @@ public static class OutfitShopTemplate
         card.videoMark = UiKit.Image(rt, "Video", Icons.Video, UiPalette.Sky, UiKit.Bottom, new Vector2(0, 36), new Vector2(64)).SceneObject;
         element.lockMark = UiKit.Image(rt, "Lock", Icons.Lock, UiPalette.Cream, UiKit.Centre, new Vector2(0, 45), new Vector2(80)).SceneObject;
         card.wornMark = UiKit.Image(rt, "Worn", Icons.Check, UiPalette.Green, UiKit.TopRight, new Vector2(-34, -34), new Vector2(64)).SceneObject;
+        return rt.SceneObject;
+    }
+
+    private static PageIndicator PageDots(RectTransform parent, Vector2 position)
+    {
+        var rt = UiKit.Area(parent, "PageDots", UiKit.Centre, position, new Vector2(420, 34));
+        var row = rt.SceneObject.AddComponent<HorizontalLayoutGroup>();
+        row.Spacing = 16;
+        row.ChildAlignment = TextAnchor.MiddleCenter;
+        var indicator = rt.SceneObject.AddComponent<PageIndicator>();
+        indicator.pageIndicatorPrefab = new ObjectTemplate("PageDot", PageDot);
+        return indicator;
+    }
+
+    // A dim dot, lit while its page is in view. The arrows and a swipe turn pages; the dots only show where one is.
+    private static SceneObject PageDot()
+    {
+        var rt = RectTransform.Create("PageDot");
+        rt.SizeDelta = new Vector2(PageDotSize);
+        var dot = rt.SceneObject.AddComponent<Toggle>();
+        UiKit.Fill(rt, "Back", Icons.Disc, UiPalette.Shade);
+        dot.Graphic = UiKit.Fill(rt, "Lit", Icons.Disc, UiPalette.Gold, 4);
+        dot.Interactable = false;
         return rt.SceneObject;
     }
 }

@@ -5,6 +5,7 @@ using Boomstage.Engine.UI;
 using Game.Persistence.Outfits;
 using OutfitNames = Game.Persistence.Outfits.OutfitShop;
 using Game.UI.Framework;
+using Game.UI.Widgets;
 using VarnelCommon.SaveSystem;
 using VarnelCommon.Shop;
 using VarnelCommon.Shop.Showroom;
@@ -26,6 +27,7 @@ public sealed class OutfitShopView : FadeUiView, IShopView
     public Button previousButton = null!;
     public Button nextButton = null!;
     public Label pageLabel = null!;
+    public PageIndicator pageIndicator = null!;
     public Label moneyText = null!;
 
     private readonly List<ShopShowroomPage> pages = [];
@@ -154,6 +156,7 @@ public sealed class OutfitShopView : FadeUiView, IShopView
     {
         var page = pagePool.Spawn();
         scrollPager.AddPage(page.GetComponent<RectTransform>()!);
+        pageIndicator.AddPage();
         page.ElementSelected += OnCardSelected;
         pages.Add(page);
         return page;
@@ -168,6 +171,7 @@ public sealed class OutfitShopView : FadeUiView, IShopView
         }
         pages.Clear();
         pagesByCategory.Clear();
+        pageIndicator.Clear();
     }
 
     private void OnCardSelected(ShopListElement card)
@@ -196,6 +200,7 @@ public sealed class OutfitShopView : FadeUiView, IShopView
             card.GetComponent<OutfitCard>()?.ShowWorn(card.Good?.InventoryId == worn);
         }
         pageLabel.Text = $"{Page + 1} / {Math.Max(PageCount, 1)}";
+        pageIndicator.SelectPage(Page);
         previousButton.Interactable = Page > 0;
         nextButton.Interactable = Page + 1 < PageCount;
         actionButton.Interactable = picked is { IsLocked: true };

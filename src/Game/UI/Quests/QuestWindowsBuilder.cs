@@ -5,6 +5,7 @@ using Boomstage.Engine.Resources;
 using Boomstage.Engine.Scenes;
 using Boomstage.Engine.UI;
 using Game.UI.Widgets;
+using Game.UI.Art;
 
 namespace Quests;
 
@@ -40,11 +41,11 @@ public static class QuestWindowsBuilder
         var root = RectTransform.Create("Root", holder);
         root.Stretch();
         Look.Box(root, "Dim", WindowLook.Dim, sprite: null).RectTransform.Stretch();
-        var panel = Look.Box(root, "Panel", WindowLook.Panel).RectTransform;
+        var panel = Look.Box(root, "Panel", UiPalette.Panel).RectTransform;
         panel.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1020, 1760));
-        var heading = Look.Text(panel, "Title", title, 78, WindowLook.Orange);
+        var heading = Look.Text(panel, "Title", title, 78, UiPalette.Orange);
         heading.OutlineWidth = 5;
-        heading.OutlineColor = WindowLook.Ink;
+        heading.OutlineColor = UiPalette.Ink;
         heading.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(0, -90), new Vector2(900, 120));
         var animator = panel.SceneObject.AddComponent<Animator>();
         animator.Controller = PopController(name);
@@ -59,9 +60,9 @@ public static class QuestWindowsBuilder
         window.Root = root;
         window.WindowAnimator = animator;
 
-        var refresh = Look.Text(panel, "RefreshIn", "NEW MISSIONS IN", 36, WindowLook.Cream);
+        var refresh = Look.Text(panel, "RefreshIn", "NEW MISSIONS IN", 36, UiPalette.Cream);
         refresh.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(-120, -190), new Vector2(500, 60));
-        window._timerLabel = Look.Text(panel, "Timer", "00:00:00", 44, WindowLook.Gold);
+        window._timerLabel = Look.Text(panel, "Timer", "00:00:00", 44, UiPalette.Gold);
         window._timerLabel.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(230, -190), new Vector2(260, 60));
 
         window._tasksRect = Look.List(panel, 24);
@@ -69,7 +70,7 @@ public static class QuestWindowsBuilder
 
         window._extraRewardContainer = BuildExtraReward(panel);
         window._currentMoneyIcon = window._extraRewardContainer._enableCoins;
-        window._backButton = Look.Button(panel, "BACK", WindowLook.Orange);
+        window._backButton = Look.Button(panel, "BACK", UiPalette.Orange);
         window._backButton.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0), new Vector2(0, 100), new Vector2(420, 130));
     }
 
@@ -79,9 +80,9 @@ public static class QuestWindowsBuilder
         card.Place(new Vector2(0.5f, 0), new Vector2(0, 300), new Vector2(RowWidth, 260), new Vector2(0.5f, 0));
         var extra = card.SceneObject.AddComponent<ExtraRewardContainer>();
         extra._disableBackground = Overlay(card);
-        extra._enableHeader = Header(card, "ALL MISSIONS BONUS", WindowLook.Gold);
+        extra._enableHeader = Header(card, "ALL MISSIONS BONUS", UiPalette.Gold);
         extra._disableHeader = Header(card, "BONUS COLLECTED", WindowLook.Grey);
-        extra._maskableProgress = RowBar(card, WindowLook.Gold, -140);
+        extra._maskableProgress = RowBar(card, UiPalette.Gold, -140);
         extra._disableProgress = RowBar(card, WindowLook.Grey, -140);
         (extra._enableCoins, extra._rewardValue) = Reward(card, "Coins", Color.White);
         (extra._disableCoins, extra._rewardDisableValue) = Reward(card, "CoinsDone", WindowLook.Grey);
@@ -99,7 +100,7 @@ public static class QuestWindowsBuilder
         window.WindowAnimator = animator;
         window._achievementsRect = Look.List(panel, 24);
         window._achievementsRect.GetComponent<RectTransform>()!.Stretch(40, 40, 190, 260);
-        window._backButton = Look.Button(panel, "BACK", WindowLook.Orange);
+        window._backButton = Look.Button(panel, "BACK", UiPalette.Orange);
         window._backButton.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0), new Vector2(0, 100), new Vector2(420, 130));
     }
 
@@ -107,18 +108,18 @@ public static class QuestWindowsBuilder
     {
         var holder = RectTransform.Create("QuestNotification", canvas);
         holder.Stretch();
-        var banner = Look.Box(holder, "Banner", WindowLook.Ink).RectTransform;
+        var banner = Look.Box(holder, "Banner", UiPalette.Ink).RectTransform;
         banner.Place(new Vector2(0.5f, 1), new Vector2(0, -260), new Vector2(1000, 230));
         var view = holder.SceneObject.AddComponent<QuestNotificationView>();
         view.Root = banner.SceneObject;
-        var edge = Look.Box(banner, "Edge", WindowLook.Gold);
+        var edge = Look.Box(banner, "Edge", UiPalette.Gold);
         edge.RectTransform.Stretch(0, 0, 0, 0);
         edge.Color = new Color(1f, 0.78f, 0.24f, 0.25f);
-        view._achievementIcon = Icon(banner, "AchievementIcon", WindowLook.Gold);
-        view._dailyIcon = Icon(banner, "DailyIcon", WindowLook.Green);
-        view._header = Look.Text(banner, "Header", "", 52, WindowLook.Gold, TextAnchor.MiddleLeft);
+        view._achievementIcon = Icon(banner, "AchievementIcon", UiPalette.Gold);
+        view._dailyIcon = Icon(banner, "DailyIcon", UiPalette.Green);
+        view._header = Look.Text(banner, "Header", "", 52, UiPalette.Gold, TextAnchor.MiddleLeft);
         view._header.RectTransform.Place(new Vector2(0, 1), new Vector2(220, -70), new Vector2(740, 80), new Vector2(0, 0.5f));
-        view._description = Look.Text(banner, "Description", "", 40, WindowLook.Cream, TextAnchor.MiddleLeft);
+        view._description = Look.Text(banner, "Description", "", 40, UiPalette.Cream, TextAnchor.MiddleLeft);
         view._description.RectTransform.Place(new Vector2(0, 0), new Vector2(220, 70), new Vector2(740, 90), new Vector2(0, 0.5f));
         view._animator = banner.SceneObject.AddComponent<Animator>();
         view._animator.Controller = BannerController();
@@ -129,7 +130,7 @@ public static class QuestWindowsBuilder
     {
         var row = Row("DailyItem", 220);
         var item = row.SceneObject.AddComponent<DailyQuestItem>();
-        var parts = RowParts.Build(row, WindowLook.Green);
+        var parts = RowParts.Build(row, UiPalette.Green);
         item._disableBackground = parts.Done;
         item._description = parts.Description;
         item._maskableProgress = parts.Bar;
@@ -143,7 +144,7 @@ public static class QuestWindowsBuilder
     {
         var row = Row("AchievementItem", 220);
         var item = row.SceneObject.AddComponent<AchievementItem>();
-        var parts = RowParts.Build(row, WindowLook.Orange);
+        var parts = RowParts.Build(row, UiPalette.Orange);
         item._disabledBackground = parts.Done;
         item._description = parts.Description;
         item._maskableProgress = parts.Bar;
@@ -198,7 +199,7 @@ public static class QuestWindowsBuilder
 
     private static Label Description(RectTransform row)
     {
-        var label = Look.Text(row, "Description", "", 42, WindowLook.Cream, TextAnchor.MiddleLeft);
+        var label = Look.Text(row, "Description", "", 42, UiPalette.Cream, TextAnchor.MiddleLeft);
         label.RectTransform.Place(new Vector2(0, 1), new Vector2(40, -62), new Vector2(440, 100), new Vector2(0, 0.5f));
         label.AutoSize = true;
         return label;
@@ -214,17 +215,17 @@ public static class QuestWindowsBuilder
 
     private static (SceneObject Icon, Label Amount) Reward(RectTransform row, string name, Color tint)
     {
-        var icon = Look.Box(row, name, WindowLook.Gold, Look.Disc);
+        var icon = Look.Box(row, name, UiPalette.Gold, Look.Disc);
         icon.RectTransform.Place(new Vector2(1, 0.5f), new Vector2(-400, 0), new Vector2(70, 70));
-        icon.Color = tint == Color.White ? WindowLook.Gold : tint;
-        var amount = Look.Text(icon.RectTransform, "Amount", "0", 44, tint == Color.White ? WindowLook.Cream : tint, TextAnchor.MiddleLeft);
+        icon.Color = tint == Color.White ? UiPalette.Gold : tint;
+        var amount = Look.Text(icon.RectTransform, "Amount", "0", 44, tint == Color.White ? UiPalette.Cream : tint, TextAnchor.MiddleLeft);
         amount.RectTransform.Place(new Vector2(1, 0.5f), new Vector2(14, 0), new Vector2(110, 70), new Vector2(0, 0.5f));
         return (icon.SceneObject, amount);
     }
 
     private static Button ClaimButton(RectTransform row)
     {
-        var button = Look.Button(row, "CLAIM", WindowLook.Green);
+        var button = Look.Button(row, "CLAIM", UiPalette.Green);
         button.GetComponent<RectTransform>()!.Place(new Vector2(1, 0.5f), new Vector2(-30, 0), new Vector2(230, 100), new Vector2(1, 0.5f));
         return button;
     }
@@ -239,7 +240,7 @@ public static class QuestWindowsBuilder
 
     private static SceneObject CheckMark(RectTransform row)
     {
-        var disc = Look.Box(row, "Check", WindowLook.Green, Look.Disc);
+        var disc = Look.Box(row, "Check", UiPalette.Green, Look.Disc);
         disc.RectTransform.Place(new Vector2(1, 0.5f), new Vector2(-95, 0), new Vector2(100, 100), new Vector2(1, 0.5f));
         Look.Box(disc.RectTransform, "Mark", Color.White, Look.Check).RectTransform.Stretch(14, 14, 14, 14);
         return disc.SceneObject;
@@ -249,7 +250,7 @@ public static class QuestWindowsBuilder
     {
         var disc = Look.Box(banner, name, color, Look.Disc);
         disc.RectTransform.Place(new Vector2(0, 0.5f), new Vector2(110, 0), new Vector2(150, 150));
-        Look.Box(disc.RectTransform, "Mark", WindowLook.Ink, Look.Check).RectTransform.Stretch(30, 30, 30, 30);
+        Look.Box(disc.RectTransform, "Mark", UiPalette.Ink, Look.Check).RectTransform.Stretch(30, 30, 30, 30);
         return disc.SceneObject;
     }
 

@@ -4,12 +4,15 @@ using Boomstage.Engine.Resources;
 using Boomstage.Engine.Scenes;
 using Boomstage.Engine.UI;
 using Game.UI.Art;
+using Game.UI.Widgets;
 
 namespace Game.UI.VictoryWindow;
 
 /// <summary>The victory window's look: a panel with the mission, kills and reward under a ribbon, the next button, the balance on top.</summary>
 public static class VictoryWindowTemplate
 {
+    public const float NextDelaySeconds = 0.2f;
+
     public static SceneObject Build()
     {
         var view = UiKit.Window<VictoryWindowView>("VictoryWindow", out var rt);
@@ -25,6 +28,7 @@ public static class VictoryWindowTemplate
             UiKit.Image(panel, "Star", Icons.Star, UiPalette.Gold, UiKit.Top, new Vector2(i * 190, i == 0 ? 40 : 0), new Vector2(i == 0 ? 210 : 160));
         var ribbon = UiKit.Image(panel, "Ribbon", Icons.Pill, UiPalette.Orange, UiKit.Top, new Vector2(0, -130), new Vector2(820, 170)).RectTransform;
         UiKit.Title(ribbon, "Header", "VICTORY!", 120, Color.White, UiPalette.Ember, UiKit.Centre, new Vector2(0, 6), new Vector2(760, 150));
+        ribbon.SceneObject.AddComponent<HeaderAnimator>().headerAnimator = WidgetAnimations.Header(ribbon.SceneObject);
         view.missionText = UiKit.Text(panel, "Mission", "MISSION 1", 64, UiPalette.Sky, UiKit.Top, new Vector2(0, -290), new Vector2(800, 90));
 
         UiKit.Image(panel, "Skull", Icons.Skull, UiPalette.Cream, UiKit.Centre, new Vector2(-170, 70), new Vector2(140));
@@ -35,6 +39,13 @@ public static class VictoryWindowTemplate
             new Vector2(360, 140));
 
         view.nextButton = UiKit.Button(panel, "Next", "NEXT", UiPalette.Green, UiKit.Bottom, new Vector2(0, 150), new Vector2(600, 170), Icons.Play, 84);
+        var next = view.nextButton.SceneObject;
+        var slideIn = next.AddComponent<AnimatedButton>();
+        slideIn.button = view.nextButton;
+        slideIn.buttonCanvas = next.AddComponent<CanvasGroup>();
+        slideIn.animator = WidgetAnimations.Button(next);
+        // It rises as the window settles; a longer wait would keep a player who knows the game from moving on.
+        slideIn.delayAtStart = NextDelaySeconds;
 
         view.moneyAnimation = BanknoteFlightTemplate.Add(rt, noteSpot.RectTransform, coin);
         return root;

@@ -2,20 +2,15 @@ using System.Numerics;
 using Boomstage.Engine.Mathematics;
 using Boomstage.Engine.Scenes;
 using Boomstage.Engine.UI;
+using Game.UI.Art;
 
 namespace Game.UI.Widgets;
 
-/// <summary>The palette of the quest, debug and armory windows and the few shapes they are built from.</summary>
+/// <summary>The quest, debug and armory windows' own shades (the rest is <see cref="UiPalette"/>) and the few shapes they are built from.</summary>
 internal sealed class WindowLook
 {
-    public static readonly Color Ink = Color.FromHex("#1E2444");
-    public static readonly Color Panel = Color.FromHex("#2C3566");
     public static readonly Color Card = Color.FromHex("#3A4580");
-    public static readonly Color Orange = Color.FromHex("#FF8A2A");
-    public static readonly Color Green = Color.FromHex("#43C46B");
-    public static readonly Color Gold = Color.FromHex("#FFC83D");
     public static readonly Color Grey = Color.FromHex("#6B7191");
-    public static readonly Color Cream = Color.FromHex("#FFF4DC");
     public static readonly Color Dim = new(0.04f, 0.05f, 0.12f, 0.72f);
     public static readonly Color Clear = new(0, 0, 0, 0);
 
@@ -59,12 +54,12 @@ internal sealed class WindowLook
     /// <summary>A bar: a dark slot, a coloured filler grown from its left edge, and a label over both.</summary>
     public MaskableProgress Bar(RectTransform parent, string name, Color fill)
     {
-        var slot = Box(parent, name, Ink);
+        var slot = Box(parent, name, UiPalette.Ink);
         var filler = Box(slot.RectTransform, "Filler", fill);
         filler.RectTransform.AnchorMin = new Vector2(0, 0.5f);
         filler.RectTransform.AnchorMax = new Vector2(0, 0.5f);
         filler.RectTransform.Pivot = new Vector2(0, 0.5f);
-        var label = Text(slot.RectTransform, "Score", "", 34, Cream);
+        var label = Text(slot.RectTransform, "Score", "", 34, UiPalette.Cream);
         label.RectTransform.Stretch();
         var bar = slot.SceneObject.AddComponent<MaskableProgress>();
         bar.Original = slot.RectTransform;
