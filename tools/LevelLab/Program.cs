@@ -15,7 +15,7 @@ public static class Program
     {
         if (args.Length == 0)
         {
-            Console.WriteLine("LevelLab commands: validate [content folder] | run LEVEL --shots FILE [--out REPLAY] | solve [LEVEL...] [--workers N] | pin FOLDER | render LEVEL [--stage N] OUT.png | render --all OUT_DIR | report [--results FILE] | frame [LEVEL...]");
+            Console.WriteLine("LevelLab commands: validate [content folder] | run LEVEL --shots FILE [--out REPLAY] | solve [LEVEL...] [--workers N] | pin FOLDER | render LEVEL [--stage N] OUT.png | render --all OUT_DIR | report [--results FILE] | frame [LEVEL...] | campaign [--known DIR]");
             return 0;
         }
         return args[0] switch
@@ -27,6 +27,7 @@ public static class Program
             "render" => RenderCommand.Run(args[1..], ContentLocator.Find(), Terminal()),
             "report" => ReportCommand.Run(args[1..], ContentLocator.Find(), Terminal()),
             "frame" => FrameCommand.Run(args[1..], ContentLocator.Find(), Terminal()),
+            "campaign" => CampaignCommand.Run(args[1..], ContentLocator.Find(), Terminal()),
             _ => Unknown(args[0]),
         };
     }
@@ -142,7 +143,7 @@ public static class Program
 
     private static int Unknown(string command)
     {
-        Console.Error.WriteLine($"Unknown command '{command}'. Commands: validate, run, solve, pin, render, report, frame.");
+        Console.Error.WriteLine($"Unknown command '{command}'. Commands: validate, run, solve, pin, render, report, frame, campaign.");
         return 2;
     }
 }

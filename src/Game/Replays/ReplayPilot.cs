@@ -52,6 +52,9 @@ public sealed class ReplayPilot : ITickable
         this.runtime = runtime;
     }
 
+    /// <summary>The booted game the shots are played into.</summary>
+    public ProjectContext Project => project;
+
     /// <summary>The game scene's recorder, once that scene runs.</summary>
     public ReplayRecorder? Recorder => recorder;
 

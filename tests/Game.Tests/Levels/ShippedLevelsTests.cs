@@ -24,7 +24,7 @@ public sealed class ShippedLevelsTests
     }
 
     [Fact]
-    public void Settings_ListEightLevelsOfEachEnvironmentInItsRange_WithAnArmoryAfterEachThird()
+    public void Settings_ListEightLevelsOfEachEnvironmentInItsRange_WithArmoriesAfterTheThirdAndSixth()
     {
         Assert.Equal([EnvironmentType.Grass, EnvironmentType.City, EnvironmentType.Beach], Settings.EnvironmentSettings.Select(e => e.Type));
         for (var i = 0; i < Settings.Levels.Length; i++)
@@ -36,8 +36,9 @@ public sealed class ShippedLevelsTests
             Assert.Equal(environment, LevelFileReader.ReadFile(name, LevelTemplates.FileOf(Resources.ContentRoot, name)).Environment);
         }
         Assert.Equal(24, Settings.Levels.Length);
-        // An armory after the third level of each environment.
-        Assert.Equal(["Grass_3", "City_3", "Beach_3"], Settings.ArmorySettings.Select(a => a.ShopLevel));
+        // An armory after the third level of each environment, and after the sixth in the first two, so the
+        // kinds the later stages are built for can all be had before the beach.
+        Assert.Equal(["Grass_3", "Grass_6", "City_3", "City_6", "Beach_3"], Settings.ArmorySettings.Select(a => a.ShopLevel));
         Assert.Equal(300, Settings.GetShopForLevel("Grass_3")!.Money);
         Assert.Null(Settings.GetShopForLevel("Grass_2"));
         Assert.Null(Settings.GetShopForLevel("grass_3"));
@@ -48,7 +49,7 @@ public sealed class ShippedLevelsTests
     [InlineData("Grass_2", 2)]
     [InlineData("Grass_3", 3)]
     [InlineData("Grass_4", 2)]
-    [InlineData("Grass_8", 3)]
+    [InlineData("Grass_8", 2)]
     [InlineData("City_3", 3)]
     [InlineData("Beach_8", 3)]
     public void EveryLevel_BuildsOneStageObjectPerStage_LaidOutLeftToRight(string name, int stages)

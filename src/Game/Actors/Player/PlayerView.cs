@@ -33,6 +33,8 @@ public sealed class PlayerView : Component, IInputFinishedListener, IIMousePoint
     private PlayerModel? playerModel;
     private SceneObject? stage;
     private TaskCompletionSource<bool>? shootTaskSource;
+    // A volley's launch takes until its last shot is in the air; the drag is spent from release on.
+    private bool launching;
     private TaskCompletionSource<bool>? shootWaitTaskSource;
     private bool inputStarted;
     private bool isIdleAnimation;
@@ -73,8 +75,8 @@ public sealed class PlayerView : Component, IInputFinishedListener, IIMousePoint
     /// <summary>The fixed time at which the last drag's finger lifted.</summary>
     public double ReleaseFixedTime { get; private set; }
 
-    /// <summary>A shot is being asked for and not yet answered.</summary>
-    public bool IsAskingForShot => shootTaskSource is { Task.IsCompleted: false };
+    /// <summary>A shot is being asked for and not yet answered; not while a released shot is still being launched.</summary>
+    public bool IsAskingForShot => shootTaskSource is { Task.IsCompleted: false } && !launching;
 
     public event Action InputStarted = delegate { };
 
@@ -182,9 +184,11 @@ public sealed class PlayerView : Component, IInputFinishedListener, IIMousePoint
         UnsubscribeInput();
 
         var answer = shootTaskSource;
+        launching = true;
         try
         {
             var launched = await RequireWeapon().Shoot(stage ?? SceneObject, cancellationToken);
+            launching = false;
             SetIk(false);
             if (!launched)
             {
@@ -202,6 +206,10 @@ public sealed class PlayerView : Component, IInputFinishedListener, IIMousePoint
         catch (Exception e)
         {
             answer?.TrySetException(e);
+        }
+        finally
+        {
+            launching = false;
         }
     }
 

@@ -55,8 +55,9 @@ public sealed class BlockScorch : Component
 
         painter ??= MakeLayer(box, size);
         var at = new Vector2((onFace.X - box.Center.X) * MathF.Abs(scale.X), (onFace.Y - box.Center.Y) * MathF.Abs(scale.Y));
-        var reach = MathF.Min(radius * 0.8f, MathF.Max(size.X, size.Y));
-        painter.Render(sharedStamp ??= ScorchMarks.ScorchPicture(), at, reach, new Color(0.08f, 0.06f, 0.05f, 0.7f));
+        // A burn about as wide as the blast, so it reads on a plank that is flying away.
+        var reach = MathF.Min(radius * 1.8f, MathF.Max(size.X, size.Y) * 1.5f);
+        painter.Render(sharedStamp ??= ScorchMarks.ScorchPicture(), at, reach, new Color(0.07f, 0.05f, 0.04f, 0.85f));
         material!.MainTexture = painter.Texture;
         return true;
     }
@@ -77,7 +78,8 @@ public sealed class BlockScorch : Component
         Layer.AddComponent<MeshFilter>().SharedMesh = PrimitiveMeshes.Create(PrimitiveType.Quad);
         var renderer = Layer.AddComponent<MeshRenderer>();
         renderer.CastShadows = false;
-        material = new Material(Shader.Lit) { Name = LayerName, MainTexture = result.Texture, RenderQueue = Shader.TransparentQueue };
+        renderer.ReceiveShadows = false;
+        material = new Material(Shader.Unlit) { Name = LayerName, MainTexture = result.Texture, RenderQueue = Shader.TransparentQueue };
         renderer.SharedMaterial = material;
         return result;
     }

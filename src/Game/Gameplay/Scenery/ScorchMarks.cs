@@ -26,6 +26,7 @@ public sealed class ScorchMarks : Component
     private TextureRenderer? painter;
     private Material? material;
     private Texture2D? stamp;
+    private SceneObject? layer;
 
     /// <summary>The ground's top in world x and z; its height is <see cref="GroundY"/>.</summary>
     public Rect Area { get; set; }
@@ -52,6 +53,7 @@ public sealed class ScorchMarks : Component
         var reach = radius * (1.3f - 0.6f * Math.Clamp(height / radius, 0, 1));
         painter.Render(stamp, flat, reach * 2f, new Color(0.08f, 0.06f, 0.05f, 0.8f));
         material.MainTexture = painter.Texture;
+        layer?.SetActive(true);
         return true;
     }
 
@@ -81,7 +83,7 @@ public sealed class ScorchMarks : Component
         painter.Clear(Color.Clear);
         stamp = ScorchPicture();
         // Beside the ground block, not under it, so the block's scale does not stretch the layer.
-        var layer = new SceneObject("Scorch Layer", Transform.Parent ?? Transform);
+        layer = new SceneObject("Scorch Layer", Transform.Parent ?? Transform);
         layer.Transform.Position = new Vector3(Area.Center.X, GroundY + Lift, Area.Center.Y);
         var mesh = PrimitiveMeshes.Create(PrimitiveType.Plane);
         var size = mesh.Bounds.Size;
@@ -90,8 +92,12 @@ public sealed class ScorchMarks : Component
         layer.AddComponent<MeshFilter>().SharedMesh = mesh;
         var renderer = layer.AddComponent<MeshRenderer>();
         renderer.CastShadows = false;
-        material = new Material(Shader.Lit) { Name = "Scorch", MainTexture = painter.Texture, RenderQueue = Shader.TransparentQueue };
+        renderer.ReceiveShadows = false;
+        // Unlit: a burn is near black either way, and the layer spans the whole ground.
+        material = new Material(Shader.Unlit) { Name = "Scorch", MainTexture = painter.Texture, RenderQueue = Shader.TransparentQueue };
         renderer.SharedMaterial = material;
+        // Nothing to show (and no ground-wide see-through fill to pay for) until the first burn.
+        layer.SetActive(false);
     }
 
     protected override void OnEnable() => signalBus?.Subscribe<ExplosionSignal>(OnExplosion);

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Boomstage.Engine.Mathematics;
+using Boomstage.Engine.Rendering;
 using Boomstage.Engine.Scenes;
 using Boomstage.Engine.UI;
 using Game.UI.Framework;
+using TechArt.Rendering;
 
 namespace Game.UI.Art;
 
@@ -153,10 +155,14 @@ public static class UiKit
     }
 
     /// <summary>A dark veil over the game behind a window, stopping touches from reaching it.</summary>
+    /// <summary>The shade behind a window: <paramref name="color"/> deepening towards the bottom, so the panel stands out and the top of the stage still shows.</summary>
     public static Image Veil(RectTransform parent, Color color)
     {
         var veil = Fill(parent, "Veil", null, color);
         veil.RaycastTarget = true;
+        var gradient = veil.SceneObject.AddComponent<UIGradient>();
+        gradient.Gradient = Gradient.Between(color.WithAlpha(MathF.Min(1f, color.A + 0.12f)), color.WithAlpha(MathF.Max(0f, color.A - 0.22f)));
+        gradient.Refresh();
         return veil;
     }
 
