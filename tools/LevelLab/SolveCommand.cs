@@ -8,9 +8,10 @@ using Spectre.Console;
 namespace LevelLab;
 
 /// <summary>
-/// <c>solve [LEVEL…] [--workers N] [--angles N] [--powers N] [--kinds all|ID,ID] [--out DIR] [--known DIR]</c>: proves each
+/// <c>solve [LEVEL…] [--workers N] [--angles N] [--powers N] [--kinds all|ID,ID] [--out DIR] [--known DIR] [--full]</c>: proves each
 /// level winnable (every listed one when none is named), writes the winning shots as replays, the findings as results.json, and prints a table. A level
 /// the grid cannot win is proven by its recorded winning run in the --known folder (LEVEL.json), played again here.
+/// --full judges every grid shot in the whole game instead of the quick judge first (slower; the winning shares are the game's own).
 /// Exit 0 when every level can be won, 1 when one cannot, 2 for a bad command line.
 /// </summary>
 public static class SolveCommand
@@ -26,6 +27,7 @@ public static class SolveCommand
         string? kinds = null;
         var outFolder = "LevelLab-solutions";
         string? knownFolder = null;
+        var full = false;
         for (var i = 0; i < args.Count; i++)
         {
             string Value() => i + 1 < args.Count ? args[++i] : throw new FormatException($"Option {args[i]} needs a value.");
@@ -40,6 +42,7 @@ public static class SolveCommand
                     case "--kinds": kinds = Value(); break;
                     case "--out": outFolder = Value(); break;
                     case "--known": knownFolder = Value(); break;
+                    case "--full": full = true; break;
                     default:
                         if (args[i].StartsWith("--", StringComparison.Ordinal)) throw new FormatException($"Unknown option '{args[i]}'.");
                         levels.Add(args[i]);
@@ -72,7 +75,7 @@ public static class SolveCommand
                 foreach (var level in levels)
                 {
                     var task = context.AddTask(level, maxValue: grid.Count);
-                    var solver = new LevelSolver(contentRoot, grid, workers);
+                    var solver = new LevelSolver(contentRoot, grid, workers, screening: !full);
                     // A stage searched again after its best shot runs past the bar's end; the bar just stays full.
                     solver.RunDone += done => task.Value = Math.Min(done, grid.Count);
                     solutions.Add(solver.Solve(level, Known(knownFolder, level)));
@@ -81,7 +84,7 @@ public static class SolveCommand
             });
 
         Directory.CreateDirectory(outFolder);
-        var table = new Table().AddColumns("Level", "Stage", "Winnable", "Shots", "Kind", "Winning share", "Best by share", "Runs", "Wall time", "Runs/s");
+        var table = new Table().AddColumns("Level", "Stage", "Winnable", "Shots", "Kind", "Winning share", "Best by share", "Shots judged", "Games", "Wall time", "Shots/s/worker");
         var sharesCsv = new StringBuilder("Level,Stage,Kind,Share\n");
         foreach (var solution in solutions)
         {
@@ -91,11 +94,11 @@ public static class SolveCommand
                 foreach (var share in shares)
                     sharesCsv.Append(CultureInfo.InvariantCulture, $"{solution.Level},{stage.Stage + 1},{share.Kind},{share.Share:0.####}\n");
                 table.AddRow(solution.Level, (stage.Stage + 1).ToString(), stage.Winnable ? "[green]yes[/]" : "[red]no[/]",
-                    stage.WinningShots.Count.ToString(), stage.BestKind ?? "-", $"{stage.WinShare:P0}", Best(shares), "", "", "");
+                    stage.WinningShots.Count.ToString(), stage.BestKind ?? "-", $"{stage.WinShare:P0}", Best(shares), "", "", "", "");
             }
             table.AddRow($"[bold]{solution.Level}[/]", "all", solution.Winnable ? "[green]yes[/]" : "[red]no[/]", solution.ShotsNeeded.ToString(),
-                "", $"difficulty {solution.Difficulty:0.00}", "", solution.Runs.ToString(), $"{solution.WallTime.TotalSeconds:0.0} s",
-                $"{solution.RunsPerSecond:0.0} ({workers} workers)");
+                "", $"difficulty {solution.Difficulty:0.00}", "", solution.Runs.ToString(), solution.Games.ToString(), $"{solution.WallTime.TotalSeconds:0.0} s",
+                $"{solution.RunsPerSecondPerWorker:0.0} ({workers} workers)");
             if (solution.Replay is { } replay) File.WriteAllText(Path.Combine(outFolder, solution.Level + ".json"), ReplayFile.Write(replay));
         }
         File.WriteAllText(Path.Combine(outFolder, KindSharesFile), sharesCsv.ToString());

@@ -28,15 +28,7 @@ public static class ReplayPlayer
         var folder = ScratchFolder();
         try
         {
-            using var host = new HeadlessHost(new HeadlessOptions
-            {
-                DataPath = folder.FullName,
-                ContentRoot = contentRoot,
-                Seed = SeedOf(replay),
-                FrameSeconds = FrameSeconds,
-                ScreenSize = ScreenOf(replay) ?? new HeadlessOptions().ScreenSize,
-                ThrowOnUnhandledError = false,
-            });
+            using var host = HostFor(replay, contentRoot, folder);
             var pilot = Boot(host.Runtime, replay, holdSteps, holdStage);
             long frames = 0;
             while (!IsDone(pilot, replay, frames) && !(untilStageEnds is { } last && pilot.Recorder?.Stages.Any(s => s.Stage == last) == true))
@@ -52,9 +44,22 @@ public static class ReplayPlayer
         }
     }
 
-    // The throw-away saves are written (and flushed to disk) on every start and end: in memory where the system
-    // offers a memory-backed folder, so a search of thousands of runs does not wait on the disk.
-    private static DirectoryInfo ScratchFolder()
+    /// <summary>A headless host as a playback of <paramref name="replay"/> has it (seed, frame, screen), saving into <paramref name="folder"/>.</summary>
+    public static HeadlessHost HostFor(LevelReplay replay, string contentRoot, DirectoryInfo folder) => new(new HeadlessOptions
+    {
+        DataPath = folder.FullName,
+        ContentRoot = contentRoot,
+        Seed = SeedOf(replay),
+        FrameSeconds = FrameSeconds,
+        ScreenSize = ScreenOf(replay) ?? new HeadlessOptions().ScreenSize,
+        ThrowOnUnhandledError = false,
+    });
+
+    /// <summary>
+    /// A fresh folder for a playback's throw-away saves. They are written (and flushed to disk) on every start and
+    /// end: in memory where the system offers a memory-backed folder, so a search of thousands of runs does not wait on the disk.
+    /// </summary>
+    public static DirectoryInfo ScratchFolder()
     {
         const string memory = "/dev/shm";
         if (Directory.Exists(memory))

@@ -33,7 +33,7 @@ public sealed class LevelSolverTests : IDisposable
         // Half a metre up: it drops and comes to rest before the stage first asks for a shot.
         ("Settling", Level(10).Replace("\"Pieces\": [", "\"Pieces\": [ { \"Template\": \"Blocks/StoneBlock\", \"Position\": [-8, 1] },")));
 
-    private static string Level(int health) => $$"""{ "Environment": "Grass", "Stages": [ {{Stage.Replace("HEALTH", health.ToString())}} ] }""";
+    internal static string Level(int health) => $$"""{ "Environment": "Grass", "Stages": [ {{Stage.Replace("HEALTH", health.ToString())}} ] }""";
 
     [Theory]
     [InlineData(1)]
