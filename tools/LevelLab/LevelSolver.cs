@@ -29,13 +29,18 @@ public sealed class LevelSolver
     private int runs;
     private int games;
 
+    private readonly SavedStart? start;
+
     /// <param name="screening">False plays every grid shot in the whole game, as the search did before the quick judge.</param>
-    public LevelSolver(string contentRoot, ShotGrid grid, int workers, bool screening = true)
+    /// <param name="start">A player's save to search from, as that player meets the level; a fresh save when null. The quick judge still
+    /// works on a fresh copy of the stage; every answer is the whole game's from this save.</param>
+    public LevelSolver(string contentRoot, ShotGrid grid, int workers, bool screening = true, SavedStart? start = null)
     {
         this.contentRoot = contentRoot;
         this.grid = grid;
         this.workers = Math.Max(1, workers);
         this.screening = screening;
+        this.start = start;
     }
 
     /// <summary>Called from worker threads as grid shots are judged, with the number judged so far.</summary>
@@ -63,7 +68,7 @@ public sealed class LevelSolver
 
         // The winning run played once more, so the replay written is the game's own recording of it.
         var won = stages.Count == definition.Stages.Count && stages.All(s => s.Winnable);
-        var replay = won ? ReplayPlayer.Play(new LevelReplay { Level = level, Shots = prefix }, contentRoot).Recording : null;
+        var replay = won ? Run(new LevelReplay { Level = level, Shots = prefix }).Recording : null;
         if (!won && known is not null && Known(level, known, definition.Stages.Count, stages) is { } proven)
             (stages, replay) = proven;
         return new LevelSolution(level, stages, replay, runs, started.Elapsed, workers, Restless(level, stages)) { StageCount = definition.Stages.Count, Games = games };
@@ -72,7 +77,7 @@ public sealed class LevelSolver
     // A recorded run that still wins every stage: its shots per stage, with the grid's figures where it searched.
     private (List<StageSolution>, LevelReplay?)? Known(string level, LevelReplay known, int stageCount, IReadOnlyList<StageSolution> searched)
     {
-        var result = ReplayPlayer.Play(new LevelReplay { Level = level, Shots = known.Shots }, contentRoot);
+        var result = Run(new LevelReplay { Level = level, Shots = known.Shots });
         if (!result.Won || result.Played.Count != stageCount) return null;
         var stages = new List<StageSolution>();
         for (var stage = 0; stage < stageCount; stage++)
@@ -92,7 +97,7 @@ public sealed class LevelSolver
         var before = new List<ShotRecord>();
         foreach (var stage in stages)
         {
-            var held = ReplayPlayer.Play(new LevelReplay { Level = level, Shots = before.ToArray() }, contentRoot, StillSteps, stage.Stage);
+            var held = Run(new LevelReplay { Level = level, Shots = before.ToArray() }, StillSteps, stage.Stage);
             restless.AddRange(held.Restless ?? []);
             before.AddRange(stage.WinningShots);
         }
@@ -131,6 +136,11 @@ public sealed class LevelSolver
         }
         return new StageSolution(stage, [], Share(singleShotWins!), grid.Count, singleShotWins!);
     }
+
+    private ReplayResult Run(LevelReplay replay, int holdSteps = 0, int? holdStage = null, int? untilStageEnds = null) =>
+        start is null
+            ? ReplayPlayer.Play(replay, contentRoot, holdSteps, holdStage, untilStageEnds)
+            : ReplayPlayer.Play(replay with { Seed = start.Seed }, contentRoot, holdSteps, holdStage, untilStageEnds, start.SaveFolder, new KindPicker(start.Kinds).Tick);
 
     private static double Share(IReadOnlyList<bool> wins) => wins.Count == 0 ? 0 : wins.Count(w => w) / (double)wins.Count;
 
@@ -197,7 +207,7 @@ public sealed class LevelSolver
     private (bool Won, int Kills) Play(string level, int stage, IReadOnlyList<ShotRecord> shots)
     {
         // The searched stage's end is all the search needs: the next stage's coming in is not played.
-        var result = ReplayPlayer.Play(new LevelReplay { Level = level, Shots = shots.ToArray() }, contentRoot, untilStageEnds: stage);
+        var result = Run(new LevelReplay { Level = level, Shots = shots.ToArray() }, untilStageEnds: stage);
         Interlocked.Increment(ref games);
         var won = result.Played.Any(p => p.Stage == stage && p.Won);
         var kills = result.Played.Where(p => p.Stage == stage).Sum(p => p.Kills) + (result.Played.Any(p => p.Stage == stage) ? 0 : result.OpenStageKills);
