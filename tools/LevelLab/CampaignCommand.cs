@@ -72,8 +72,28 @@ public static class CampaignCommand
             console.MarkupLineInterpolated($"After level {played.Count} ({played[^1].Level}): working set {Megabytes(played[^1].WorkingSet)} MB, managed heap {Megabytes(played[^1].ManagedHeap)} MB, peak {Megabytes(played[^1].PeakWorkingSet)} MB");
             console.MarkupLineInterpolated($"Highest after a level: {Megabytes(played.Max(p => p.WorkingSet))} MB; highest peak: {Megabytes(played.Max(p => p.PeakWorkingSet))} MB");
         }
-        if (outFolder is not null) console.MarkupLineInterpolated($"Played runs written to {outFolder}");
+        if (outFolder is not null)
+        {
+            Directory.CreateDirectory(outFolder);
+            File.WriteAllText(Path.Combine(outFolder, TableFile), Markdown(played));
+            console.MarkupLineInterpolated($"Played runs and {TableFile} written to {outFolder}");
+        }
         return !failed && played.Count == levels.Length && played.All(p => p.Won) ? 0 : 1;
+    }
+
+    /// <summary>The table of levels as a Markdown table, written beside the played runs.</summary>
+    public const string TableFile = "campaign.md";
+
+    public static string Markdown(IReadOnlyList<CampaignLevel> played)
+    {
+        var text = new System.Text.StringBuilder();
+        text.AppendLine("| Level | Result | Kills | Spent | Video coins | Coins after | Gained at the armory | Offered | Taken | Shots | Played by | Seed | Working set (MB) | Managed heap (MB) | Peak (MB) |");
+        text.AppendLine("|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|");
+        foreach (var l in played)
+            text.AppendLine($"| {l.Level} | {(l.Won ? "won" : "lost")} | {l.Kills} | {l.Spent} | {l.VideoCoins} | {l.CoinsAfter} | {List(l.Bought)} | {List(l.Offered)} | " +
+                            $"{List(l.Taken)} | {l.Shots} | {(l.Won ? l.Searched ? "searched" : "pin" : "-")} | {(l.Won ? l.Seed : "-")} | {Megabytes(l.WorkingSet)} | " +
+                            $"{Megabytes(l.ManagedHeap)} | {Megabytes(l.PeakWorkingSet)} |");
+        return text.ToString();
     }
 
     private static string PinPath(string folder, string level) => Path.Combine(folder, level + ".json");

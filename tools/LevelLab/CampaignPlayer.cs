@@ -37,7 +37,7 @@ public sealed class CampaignPlayer
     /// The seeds a level is searched with when its pin does not win: each deals its own kinds in the choice. The pin
     /// is played with its own seed, which is searched first.
     /// </summary>
-    public IReadOnlyList<int> Seeds { get; init; } = [1, 2, 3];
+    public IReadOnlyList<int> Seeds { get; init; } = [1, 2, 3, 4, 5, 6, 7, 8];
 
     /// <summary>Solver threads for a search.</summary>
     public int Workers { get; init; } = 3;

@@ -20,7 +20,7 @@ public sealed class LevelSolver
     public const int StillSteps = 150;
 
     /// <summary>Grid neighbours judged together in one booted game by the quick judge.</summary>
-    public const int ScreenBatch = 16;
+    public const int ScreenBatch = 30;
 
     private readonly string contentRoot;
     private readonly ShotGrid grid;
@@ -28,6 +28,8 @@ public sealed class LevelSolver
     private readonly bool screening;
     private int runs;
     private int games;
+    private int screened;
+    private long screenTicks;
 
     private readonly SavedStart? start;
 
@@ -55,6 +57,8 @@ public sealed class LevelSolver
         var started = Stopwatch.StartNew();
         runs = 0;
         games = 0;
+        screened = 0;
+        screenTicks = 0;
         var definition = LevelFileReader.ReadFile(level, LevelTemplates.FileOf(contentRoot, level));
         var prefix = new List<ShotRecord>();
         var stages = new List<StageSolution>();
@@ -71,7 +75,7 @@ public sealed class LevelSolver
         var replay = won ? Run(new LevelReplay { Level = level, Shots = prefix }).Recording : null;
         if (!won && known is not null && Known(level, known, definition.Stages.Count, stages) is { } proven)
             (stages, replay) = proven;
-        return new LevelSolution(level, stages, replay, runs, started.Elapsed, workers, Restless(level, stages)) { StageCount = definition.Stages.Count, Games = games };
+        return new LevelSolution(level, stages, replay, runs, started.Elapsed, workers, Restless(level, stages)) { StageCount = definition.Stages.Count, Games = games, Screened = screened, ScreenTime = TimeSpan.FromTicks(screenTicks) };
     }
 
     // A recorded run that still wins every stage: its shots per stage, with the grid's figures where it searched.
@@ -124,7 +128,10 @@ public sealed class LevelSolver
         IReadOnlyList<bool>? singleShotWins = null;
         for (var shot = 1; shot <= Math.Max(1, stageShots); shot++)
         {
-            var outcomes = shot == 1 && firstRound is not null ? firstRound : Search(level, stage, prefix.Concat(before).ToArray());
+            // The first round gives the winning share, so every shot is played; a later round only needs its first
+            // winner, or, when none wins, every shot's kills.
+            var shots = prefix.Concat(before).ToArray();
+            var outcomes = shot > 1 ? Walked(level, stage, shots) : firstRound ?? Search(level, stage, shots);
             singleShotWins ??= outcomes.Select(o => o.Won).ToArray();
             var winner = Array.FindIndex(outcomes, o => o.Won);
             if (winner >= 0)
@@ -161,6 +168,7 @@ public sealed class LevelSolver
         var batches = (shots.Length + ScreenBatch - 1) / ScreenBatch;
         RunAll(level, stage, batches, b => $"the screening batch of {Describe(shots[b * ScreenBatch])}", b =>
         {
+            var clock = Stopwatch.StartNew();
             using var screen = StageScreen.Open(level, contentRoot, stage, prefix);
             if (screen is null)
             {
@@ -176,6 +184,9 @@ public sealed class LevelSolver
             var found = screen.Judge(judged.Select(i => shots[i]).ToArray());
             for (var j = 0; j < judged.Length; j++) verdicts[judged[j]] = found[j];
             Interlocked.Increment(ref games);
+            Interlocked.Add(ref screened, range.Length);
+            // Time on this worker, boot included: summed over workers it is the judge's cost in core time.
+            Interlocked.Add(ref screenTicks, clock.Elapsed.Ticks);
             RunDone?.Invoke(Interlocked.Add(ref runs, range.Length));
         });
         if (unreachable || first is null) return null;
@@ -218,10 +229,7 @@ public sealed class LevelSolver
     {
         var shots = GridShots(stage);
         var outcomes = new (bool Won, int Kills)[shots.Length];
-        // Shots that launch the same end the same: one of each is played. The keys come from the stage as it asks.
-        int[] first;
-        using (var screen = StageScreen.Open(level, contentRoot, stage, before))
-            first = screen is null ? Enumerable.Range(0, shots.Length).ToArray() : LaunchKey.FirstOfEach(screen.Keys(shots));
+        var first = FirstOfEach(level, stage, before, shots);
         var played = Enumerable.Range(0, shots.Length).Where(i => first[i] == i).ToArray();
         RunAll(level, stage, played.Length, p => Describe(shots[played[p]]), p =>
         {
@@ -231,6 +239,24 @@ public sealed class LevelSolver
         for (var i = 0; i < shots.Length; i++) outcomes[i] = outcomes[first[i]];
         Interlocked.Add(ref runs, shots.Length - played.Length);
         return outcomes;
+    }
+
+    // The grid in the whole game up to its first winner: outcomes past it are unknown and read as losses without kills.
+    private (bool Won, int Kills)[] Walked(string level, int stage, IReadOnlyList<ShotRecord> before)
+    {
+        var shots = GridShots(stage);
+        var first = FirstOfEach(level, stage, before, shots);
+        var (_, played) = FirstWinner(level, stage, before, first);
+        Interlocked.Add(ref runs, shots.Length);
+        return Enumerable.Range(0, shots.Length).Select(i => played[first[i]] ?? default).ToArray();
+    }
+
+    // Shots that launch the same end the same: one of each is played. The keys come from the stage as it asks.
+    private int[] FirstOfEach(string level, int stage, IReadOnlyList<ShotRecord> before, IReadOnlyList<ShotRecord> shots)
+    {
+        using var screen = StageScreen.Open(level, contentRoot, stage, before);
+        Interlocked.Increment(ref games);
+        return screen is null ? Enumerable.Range(0, shots.Count).ToArray() : LaunchKey.FirstOfEach(screen.Keys(shots));
     }
 
     // Jobs 0..count-1 over the workers; the first failure stops the rest and is thrown with the job it broke on.
