@@ -51,6 +51,8 @@ public sealed class CampaignPlayerTests : IDisposable
         Assert.True(played[2].VideoCoins > 0);
         // After the armory the player owns three kinds, so Grass_4 opens with the choice.
         Assert.Equal(3, played[^1].Offered.Count);
+        // The pin fires Default only, so only Default is taken: the free pick, no video.
+        Assert.Equal(["Default"], played[^1].Taken);
     }
 
     [Theory]
