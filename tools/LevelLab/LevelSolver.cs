@@ -199,24 +199,29 @@ public sealed class LevelSolver
     }
 
     /// <summary>
-    /// Plays the grid's shots in the whole game in grid order (one of each launch), a worker's worth at a time, until
-    /// one wins; returns it (or -1) and the outcomes played up to it. Outcomes past the winner in its last batch are
-    /// dropped, so what is returned does not depend on the worker count.
+    /// Plays the grid's shots in the whole game in grid order (one of each launch), the workers taking the next shot
+    /// as each finishes, until one wins; returns the first winner in grid order (or -1) and the outcomes played up to
+    /// it. Every shot before a winner was handed out before it, so all of them are played; outcomes past the winner
+    /// are dropped, so what is returned does not depend on the worker count.
     /// </summary>
     private (int Winner, (bool Won, int Kills)?[] Played) FirstWinner(string level, int stage, IReadOnlyList<ShotRecord> prefix, int[] first)
     {
-        var played = new (bool Won, int Kills)?[first.Length];
         var order = Enumerable.Range(0, first.Length).Where(i => first[i] == i).ToArray();
-        for (var at = 0; at < order.Length; at += workers)
+        var outcomes = new (bool Won, int Kills)?[order.Length];
+        var best = int.MaxValue;
+        RunAll(level, stage, order.Length, o => Describe(grid.Shot(order[o], stage)), o =>
         {
-            var chunk = order.Skip(at).Take(workers).ToArray();
-            var outcomes = new (bool Won, int Kills)[chunk.Length];
-            RunAll(level, stage, chunk.Length, c => Describe(grid.Shot(chunk[c], stage)), c => outcomes[c] = Play(level, stage, [.. prefix, grid.Shot(chunk[c], stage)]));
-            var hit = Array.FindIndex(outcomes, o => o.Won);
-            for (var c = 0; c < (hit < 0 ? chunk.Length : hit + 1); c++) played[chunk[c]] = outcomes[c];
-            if (hit >= 0) return (chunk[hit], played);
-        }
-        return (-1, played);
+            // Past a winner already found: nothing to learn.
+            if (o > Volatile.Read(ref best)) return;
+            var outcome = Play(level, stage, [.. prefix, grid.Shot(order[o], stage)]);
+            outcomes[o] = outcome;
+            if (!outcome.Won) return;
+            for (var seen = Volatile.Read(ref best); o < seen; seen = Volatile.Read(ref best))
+                if (Interlocked.CompareExchange(ref best, o, seen) == seen) break;
+        });
+        var played = new (bool Won, int Kills)?[first.Length];
+        for (var o = 0; o < order.Length && o <= best; o++) played[order[o]] = outcomes[o];
+        return (best < order.Length ? order[best] : -1, played);
     }
 
     private (bool Won, int Kills) Play(string level, int stage, IReadOnlyList<ShotRecord> shots)
