@@ -1,33 +1,51 @@
 using System.Diagnostics;
 using Game.Gameplay.Levels.Files;
 using Game.Replays;
+using LevelLab.Screening;
 
 namespace LevelLab;
 
 /// <summary>
-/// Searches a level stage by stage: every shot of the grid after the earlier stages' winning shots, each played in
-/// the whole game headless (one game per worker thread at a time). A stage no single shot wins is searched again
-/// after the shot that killed most on it, up to the stage's shots. Results are kept by grid index and the first
-/// winner in grid order is taken, so the answer is the same whatever the worker count.
+/// Searches a level stage by stage: every shot of the grid after the earlier stages' winning shots. A quick judge
+/// (<see cref="StageScreen"/>) goes over the grid first; the shots it calls winners are played in the whole game
+/// headless, in grid order, and the first the game agrees with is the stage's answer. When the game agrees with none,
+/// every shot is played in the whole game (one game per worker thread at a time), and a stage no single shot wins is
+/// searched again after the shot that killed most on it, up to the stage's shots. Shots that launch the same are
+/// played once. Results are kept by grid index and the first winner in grid order is taken, so the answer is the
+/// same whatever the worker count.
 /// </summary>
 public sealed class LevelSolver
 {
     /// <summary>Fixed steps (3 s) each stage is left alone before its first shot, to see that nothing moves on load.</summary>
     public const int StillSteps = 150;
 
+    /// <summary>Grid neighbours judged together in one booted game by the quick judge.</summary>
+    public const int ScreenBatch = 30;
+
     private readonly string contentRoot;
     private readonly ShotGrid grid;
     private readonly int workers;
+    private readonly bool screening;
     private int runs;
+    private int games;
+    private int screened;
+    private long screenTicks;
 
-    public LevelSolver(string contentRoot, ShotGrid grid, int workers)
+    private readonly SavedStart? start;
+
+    /// <param name="screening">False plays every grid shot in the whole game, as the search did before the quick judge.</param>
+    /// <param name="start">A player's save to search from, as that player meets the level; a fresh save when null. The quick judge still
+    /// works on a fresh copy of the stage; every answer is the whole game's from this save.</param>
+    public LevelSolver(string contentRoot, ShotGrid grid, int workers, bool screening = true, SavedStart? start = null)
     {
         this.contentRoot = contentRoot;
         this.grid = grid;
         this.workers = Math.Max(1, workers);
+        this.screening = screening;
+        this.start = start;
     }
 
-    /// <summary>Called from worker threads after each run with the runs done so far.</summary>
+    /// <summary>Called from worker threads as grid shots are judged, with the number judged so far.</summary>
     public event Action<int>? RunDone;
 
     /// <summary>
@@ -38,6 +56,9 @@ public sealed class LevelSolver
     {
         var started = Stopwatch.StartNew();
         runs = 0;
+        games = 0;
+        screened = 0;
+        screenTicks = 0;
         var definition = LevelFileReader.ReadFile(level, LevelTemplates.FileOf(contentRoot, level));
         var prefix = new List<ShotRecord>();
         var stages = new List<StageSolution>();
@@ -51,16 +72,16 @@ public sealed class LevelSolver
 
         // The winning run played once more, so the replay written is the game's own recording of it.
         var won = stages.Count == definition.Stages.Count && stages.All(s => s.Winnable);
-        var replay = won ? ReplayPlayer.Play(new LevelReplay { Level = level, Shots = prefix }, contentRoot).Recording : null;
+        var replay = won ? Run(new LevelReplay { Level = level, Shots = prefix }).Recording : null;
         if (!won && known is not null && Known(level, known, definition.Stages.Count, stages) is { } proven)
             (stages, replay) = proven;
-        return new LevelSolution(level, stages, replay, runs, started.Elapsed, workers, Restless(level, stages)) { StageCount = definition.Stages.Count };
+        return new LevelSolution(level, stages, replay, runs, started.Elapsed, workers, Restless(level, stages)) { StageCount = definition.Stages.Count, Games = games, Screened = screened, ScreenTime = TimeSpan.FromTicks(screenTicks) };
     }
 
     // A recorded run that still wins every stage: its shots per stage, with the grid's figures where it searched.
     private (List<StageSolution>, LevelReplay?)? Known(string level, LevelReplay known, int stageCount, IReadOnlyList<StageSolution> searched)
     {
-        var result = ReplayPlayer.Play(new LevelReplay { Level = level, Shots = known.Shots }, contentRoot);
+        var result = Run(new LevelReplay { Level = level, Shots = known.Shots });
         if (!result.Won || result.Played.Count != stageCount) return null;
         var stages = new List<StageSolution>();
         for (var stage = 0; stage < stageCount; stage++)
@@ -80,7 +101,7 @@ public sealed class LevelSolver
         var before = new List<ShotRecord>();
         foreach (var stage in stages)
         {
-            var held = ReplayPlayer.Play(new LevelReplay { Level = level, Shots = before.ToArray() }, contentRoot, StillSteps, stage.Stage);
+            var held = Run(new LevelReplay { Level = level, Shots = before.ToArray() }, StillSteps, stage.Stage);
             restless.AddRange(held.Restless ?? []);
             before.AddRange(stage.WinningShots);
         }
@@ -89,11 +110,28 @@ public sealed class LevelSolver
 
     private StageSolution SolveStage(string level, int stage, int stageShots, IReadOnlyList<ShotRecord> prefix)
     {
+        (bool Won, int Kills)[]? firstRound = null;
+        if (screening && Screen(level, stage, prefix) is { } screened)
+        {
+            // The answer is the whole game's: it plays the grid in order up to its first winner. The quick judge
+            // gives the winning share over the rest of the grid, which the game then need not play.
+            var (winner, played) = FirstWinner(level, stage, prefix, screened.First);
+            var wins = screened.Verdicts.Select(v => v.Won).ToArray();
+            for (var i = 0; i < wins.Length; i++)
+                if (played[screened.First[i]] is { } outcome) wins[i] = outcome.Won;
+            if (winner >= 0) return new StageSolution(stage, [grid.Shot(winner, stage)], Share(wins), grid.Count, wins);
+            // No shot wins in the game: every shot has been played in it, and those outcomes are the first round.
+            firstRound = Enumerable.Range(0, wins.Length).Select(i => played[screened.First[i]]!.Value).ToArray();
+        }
+
         var before = new List<ShotRecord>();
         IReadOnlyList<bool>? singleShotWins = null;
         for (var shot = 1; shot <= Math.Max(1, stageShots); shot++)
         {
-            var outcomes = Search(level, stage, prefix.Concat(before).ToArray());
+            // The first round gives the winning share, so every shot is played; a later round only needs its first
+            // winner, or, when none wins, every shot's kills.
+            var shots = prefix.Concat(before).ToArray();
+            var outcomes = shot > 1 ? Walked(level, stage, shots) : firstRound ?? Search(level, stage, shots);
             singleShotWins ??= outcomes.Select(o => o.Won).ToArray();
             var winner = Array.FindIndex(outcomes, o => o.Won);
             if (winner >= 0)
@@ -106,44 +144,146 @@ public sealed class LevelSolver
         return new StageSolution(stage, [], Share(singleShotWins!), grid.Count, singleShotWins!);
     }
 
+    private ReplayResult Run(LevelReplay replay, int holdSteps = 0, int? holdStage = null, int? untilStageEnds = null) =>
+        start is null
+            ? ReplayPlayer.Play(replay, contentRoot, holdSteps, holdStage, untilStageEnds)
+            : ReplayPlayer.Play(replay with { Seed = start.Seed }, contentRoot, holdSteps, holdStage, untilStageEnds, start.SaveFolder, new KindPicker(start.Kinds).Tick);
+
     private static double Share(IReadOnlyList<bool> wins) => wins.Count == 0 ? 0 : wins.Count(w => w) / (double)wins.Count;
 
     private static string Describe(ShotRecord shot) => $"{shot.Kind} {shot.Angle}° power {shot.Power} after the earlier shots";
 
+    private ShotRecord[] GridShots(int stage) => Enumerable.Range(0, grid.Count).Select(i => grid.Shot(i, stage)).ToArray();
+
+    /// <summary>
+    /// Every grid shot judged by the quick judge, a batch of grid neighbours per booted game; shots that launch the
+    /// same are judged once. Null when the stage cannot be reached to judge it.
+    /// </summary>
+    private (ScreenVerdict[] Verdicts, int[] First)? Screen(string level, int stage, IReadOnlyList<ShotRecord> prefix)
+    {
+        var shots = GridShots(stage);
+        var verdicts = new ScreenVerdict[shots.Length];
+        int[]? first = null;
+        var unreachable = false;
+        var batches = (shots.Length + ScreenBatch - 1) / ScreenBatch;
+        RunAll(level, stage, batches, b => $"the screening batch of {Describe(shots[b * ScreenBatch])}", b =>
+        {
+            var clock = Stopwatch.StartNew();
+            using var screen = StageScreen.Open(level, contentRoot, stage, prefix);
+            if (screen is null)
+            {
+                unreachable = true;
+                return;
+            }
+            var keys = screen.Keys(shots);
+            // Every batch's game works the classes out alike; any one's answer is the answer.
+            var firstOfEach = LaunchKey.FirstOfEach(keys);
+            Interlocked.CompareExchange(ref first, firstOfEach, null);
+            var range = Enumerable.Range(b * ScreenBatch, Math.Min(ScreenBatch, shots.Length - b * ScreenBatch)).ToArray();
+            var judged = range.Where(i => firstOfEach[i] == i && keys[i].Launched).ToArray();
+            var found = screen.Judge(judged.Select(i => shots[i]).ToArray());
+            for (var j = 0; j < judged.Length; j++) verdicts[judged[j]] = found[j];
+            Interlocked.Increment(ref games);
+            Interlocked.Add(ref screened, range.Length);
+            // Time on this worker, boot included: summed over workers it is the judge's cost in core time.
+            Interlocked.Add(ref screenTicks, clock.Elapsed.Ticks);
+            RunDone?.Invoke(Interlocked.Add(ref runs, range.Length));
+        });
+        if (unreachable || first is null) return null;
+        for (var i = 0; i < shots.Length; i++) verdicts[i] = verdicts[first[i]];
+        return (verdicts, first);
+    }
+
+    /// <summary>
+    /// Plays the grid's shots in the whole game in grid order (one of each launch), a worker's worth at a time, until
+    /// one wins; returns it (or -1) and the outcomes played up to it. Outcomes past the winner in its last batch are
+    /// dropped, so what is returned does not depend on the worker count.
+    /// </summary>
+    private (int Winner, (bool Won, int Kills)?[] Played) FirstWinner(string level, int stage, IReadOnlyList<ShotRecord> prefix, int[] first)
+    {
+        var played = new (bool Won, int Kills)?[first.Length];
+        var order = Enumerable.Range(0, first.Length).Where(i => first[i] == i).ToArray();
+        for (var at = 0; at < order.Length; at += workers)
+        {
+            var chunk = order.Skip(at).Take(workers).ToArray();
+            var outcomes = new (bool Won, int Kills)[chunk.Length];
+            RunAll(level, stage, chunk.Length, c => Describe(grid.Shot(chunk[c], stage)), c => outcomes[c] = Play(level, stage, [.. prefix, grid.Shot(chunk[c], stage)]));
+            var hit = Array.FindIndex(outcomes, o => o.Won);
+            for (var c = 0; c < (hit < 0 ? chunk.Length : hit + 1); c++) played[chunk[c]] = outcomes[c];
+            if (hit >= 0) return (chunk[hit], played);
+        }
+        return (-1, played);
+    }
+
+    private (bool Won, int Kills) Play(string level, int stage, IReadOnlyList<ShotRecord> shots)
+    {
+        // The searched stage's end is all the search needs: the next stage's coming in is not played.
+        var result = Run(new LevelReplay { Level = level, Shots = shots.ToArray() }, untilStageEnds: stage);
+        Interlocked.Increment(ref games);
+        var won = result.Played.Any(p => p.Stage == stage && p.Won);
+        var kills = result.Played.Where(p => p.Stage == stage).Sum(p => p.Kills) + (result.Played.Any(p => p.Stage == stage) ? 0 : result.OpenStageKills);
+        return (won, kills);
+    }
+
     private (bool Won, int Kills)[] Search(string level, int stage, IReadOnlyList<ShotRecord> before)
     {
-        var outcomes = new (bool Won, int Kills)[grid.Count];
+        var shots = GridShots(stage);
+        var outcomes = new (bool Won, int Kills)[shots.Length];
+        var first = FirstOfEach(level, stage, before, shots);
+        var played = Enumerable.Range(0, shots.Length).Where(i => first[i] == i).ToArray();
+        RunAll(level, stage, played.Length, p => Describe(shots[played[p]]), p =>
+        {
+            outcomes[played[p]] = Play(level, stage, [.. before, shots[played[p]]]);
+            RunDone?.Invoke(Interlocked.Add(ref runs, 1));
+        });
+        for (var i = 0; i < shots.Length; i++) outcomes[i] = outcomes[first[i]];
+        Interlocked.Add(ref runs, shots.Length - played.Length);
+        return outcomes;
+    }
+
+    // The grid in the whole game up to its first winner: outcomes past it are unknown and read as losses without kills.
+    private (bool Won, int Kills)[] Walked(string level, int stage, IReadOnlyList<ShotRecord> before)
+    {
+        var shots = GridShots(stage);
+        var first = FirstOfEach(level, stage, before, shots);
+        var (_, played) = FirstWinner(level, stage, before, first);
+        Interlocked.Add(ref runs, shots.Length);
+        return Enumerable.Range(0, shots.Length).Select(i => played[first[i]] ?? default).ToArray();
+    }
+
+    // Shots that launch the same end the same: one of each is played. The keys come from the stage as it asks.
+    private int[] FirstOfEach(string level, int stage, IReadOnlyList<ShotRecord> before, IReadOnlyList<ShotRecord> shots)
+    {
+        using var screen = StageScreen.Open(level, contentRoot, stage, before);
+        Interlocked.Increment(ref games);
+        return screen is null ? Enumerable.Range(0, shots.Count).ToArray() : LaunchKey.FirstOfEach(screen.Keys(shots));
+    }
+
+    // Jobs 0..count-1 over the workers; the first failure stops the rest and is thrown with the job it broke on.
+    private void RunAll(string level, int stage, int count, Func<int, string> describe, Action<int> job)
+    {
         var next = -1;
         Exception? failure = null;
-        var failedShot = "";
+        var failedOn = "";
         void Work()
         {
             var i = -1;
             try
             {
-                for (i = Interlocked.Increment(ref next); i < outcomes.Length; i = Interlocked.Increment(ref next))
-                {
-                    // The searched stage's end is all the search needs: the next stage's coming in is not played.
-                    var result = ReplayPlayer.Play(new LevelReplay { Level = level, Shots = [.. before, grid.Shot(i, stage)] }, contentRoot, untilStageEnds: stage);
-                    var won = result.Played.Any(p => p.Stage == stage && p.Won);
-                    var kills = result.Played.Where(p => p.Stage == stage).Sum(p => p.Kills) + (result.Played.Any(p => p.Stage == stage) ? 0 : result.OpenStageKills);
-                    outcomes[i] = (won, kills);
-                    RunDone?.Invoke(Interlocked.Increment(ref runs));
-                }
+                for (i = Interlocked.Increment(ref next); i < count; i = Interlocked.Increment(ref next)) job(i);
             }
             catch (Exception e)
             {
                 // The shot that broke the game is what a bug report needs.
-                if (Interlocked.CompareExchange(ref failure, e, null) is null) failedShot = i < outcomes.Length ? Describe(grid.Shot(i, stage)) : "";
-                Interlocked.Exchange(ref next, outcomes.Length);
+                if (Interlocked.CompareExchange(ref failure, e, null) is null) failedOn = i < count ? describe(i) : "";
+                Interlocked.Exchange(ref next, count);
             }
         }
 
         // Threads of our own: each builds and steps its own game, with its own engine runtime for the thread.
-        var threads = Enumerable.Range(0, Math.Min(workers, outcomes.Length)).Select(_ => new Thread(Work, 16 * 1024 * 1024)).ToArray();
+        var threads = Enumerable.Range(0, Math.Min(workers, count)).Select(_ => new Thread(Work, 16 * 1024 * 1024)).ToArray();
         foreach (var thread in threads) thread.Start();
         foreach (var thread in threads) thread.Join();
-        if (failure is not null) throw new InvalidOperationException($"Searching {level} stage {stage + 1} failed at {failedShot}: {failure.Message}", failure);
-        return outcomes;
+        if (failure is not null) throw new InvalidOperationException($"Searching {level} stage {stage + 1} failed at {failedOn}: {failure.Message}", failure);
     }
 }

@@ -8,9 +8,10 @@ using Spectre.Console;
 namespace LevelLab;
 
 /// <summary>
-/// <c>solve [LEVEL…] [--workers N] [--angles N] [--powers N] [--kinds all|ID,ID] [--out DIR] [--known DIR]</c>: proves each
+/// <c>solve [LEVEL…] [--workers N] [--angles N] [--powers N] [--kinds all|ID,ID] [--out DIR] [--known DIR] [--full]</c>: proves each
 /// level winnable (every listed one when none is named), writes the winning shots as replays, the findings as results.json, and prints a table. A level
 /// the grid cannot win is proven by its recorded winning run in the --known folder (LEVEL.json), played again here.
+/// --full judges every grid shot in the whole game instead of the quick judge first (slower; the winning shares are the game's own).
 /// Exit 0 when every level can be won, 1 when one cannot, 2 for a bad command line.
 /// </summary>
 public static class SolveCommand
@@ -26,6 +27,7 @@ public static class SolveCommand
         string? kinds = null;
         var outFolder = "LevelLab-solutions";
         string? knownFolder = null;
+        var full = false;
         for (var i = 0; i < args.Count; i++)
         {
             string Value() => i + 1 < args.Count ? args[++i] : throw new FormatException($"Option {args[i]} needs a value.");
@@ -40,6 +42,7 @@ public static class SolveCommand
                     case "--kinds": kinds = Value(); break;
                     case "--out": outFolder = Value(); break;
                     case "--known": knownFolder = Value(); break;
+                    case "--full": full = true; break;
                     default:
                         if (args[i].StartsWith("--", StringComparison.Ordinal)) throw new FormatException($"Unknown option '{args[i]}'.");
                         levels.Add(args[i]);
@@ -72,7 +75,7 @@ public static class SolveCommand
                 foreach (var level in levels)
                 {
                     var task = context.AddTask(level, maxValue: grid.Count);
-                    var solver = new LevelSolver(contentRoot, grid, workers);
+                    var solver = new LevelSolver(contentRoot, grid, workers, screening: !full);
                     // A stage searched again after its best shot runs past the bar's end; the bar just stays full.
                     solver.RunDone += done => task.Value = Math.Min(done, grid.Count);
                     solutions.Add(solver.Solve(level, Known(knownFolder, level)));
@@ -81,7 +84,7 @@ public static class SolveCommand
             });
 
         Directory.CreateDirectory(outFolder);
-        var table = new Table().AddColumns("Level", "Stage", "Winnable", "Shots", "Kind", "Winning share", "Best by share", "Runs", "Wall time", "Runs/s");
+        var table = new Table().AddColumns("Level", "Stage", "Winnable", "Shots", "Kind", "Winning share", "Best by share", "Shots judged", "Games", "Wall time", "Shots/s/worker", "Quick judge/s/core");
         var sharesCsv = new StringBuilder("Level,Stage,Kind,Share\n");
         foreach (var solution in solutions)
         {
@@ -91,16 +94,21 @@ public static class SolveCommand
                 foreach (var share in shares)
                     sharesCsv.Append(CultureInfo.InvariantCulture, $"{solution.Level},{stage.Stage + 1},{share.Kind},{share.Share:0.####}\n");
                 table.AddRow(solution.Level, (stage.Stage + 1).ToString(), stage.Winnable ? "[green]yes[/]" : "[red]no[/]",
-                    stage.WinningShots.Count.ToString(), stage.BestKind ?? "-", $"{stage.WinShare:P0}", Best(shares), "", "", "");
+                    stage.WinningShots.Count.ToString(), stage.BestKind ?? "-", $"{stage.WinShare:P0}", Best(shares), "", "", "", "", "");
             }
             table.AddRow($"[bold]{solution.Level}[/]", "all", solution.Winnable ? "[green]yes[/]" : "[red]no[/]", solution.ShotsNeeded.ToString(),
-                "", $"difficulty {solution.Difficulty:0.00}", "", solution.Runs.ToString(), $"{solution.WallTime.TotalSeconds:0.0} s",
-                $"{solution.RunsPerSecond:0.0} ({workers} workers)");
+                "", $"difficulty {solution.Difficulty:0.00}", "", solution.Runs.ToString(), solution.Games.ToString(), $"{solution.WallTime.TotalSeconds:0.0} s",
+                $"{solution.RunsPerSecondPerWorker:0.0} ({workers} workers)", solution.Screened > 0 ? $"{solution.ScreenedPerCoreSecond:0}" : "-");
             if (solution.Replay is { } replay) File.WriteAllText(Path.Combine(outFolder, solution.Level + ".json"), ReplayFile.Write(replay));
         }
         File.WriteAllText(Path.Combine(outFolder, KindSharesFile), sharesCsv.ToString());
         File.WriteAllText(Path.Combine(outFolder, SolveResults.FileName), SolveResults.Of(grid, workers, solutions).Write());
         console.Write(table);
+        var wall = solutions.Sum(s => s.WallTime.TotalSeconds);
+        var judged = solutions.Sum(s => s.Runs);
+        var screenSeconds = solutions.Sum(s => s.ScreenTime.TotalSeconds);
+        console.MarkupLineInterpolated(CultureInfo.InvariantCulture,
+            $"{judged} grid shots judged in {wall:0.0} s on {workers} workers: {judged / Math.Max(wall, 1e-6) / workers:0.0} a second a worker; the quick judge went over {solutions.Sum(s => s.Screened)} at {solutions.Sum(s => s.Screened) / Math.Max(screenSeconds, 1e-6):0} a second a core; {solutions.Sum(s => s.Games)} games booted.");
         console.MarkupLineInterpolated($"Winning replays and {SolveResults.FileName} written to {outFolder}; grid {grid.Count} shots a stage ({angles} angles x {powers} powers x {kindIds.Length} kinds).");
         foreach (var solution in solutions.Where(s => !s.Winnable))
             console.MarkupLineInterpolated($"[red]{solution.Level} cannot be won: no searched shot wins stage {solution.Stages[^1].Stage + 1}.[/]");

@@ -82,12 +82,18 @@ internal sealed unsafe class GpuTextureCache : IDisposable
     private static RlTexture Upload(EngineTexture2D texture)
     {
         RlTexture t;
-        fixed (byte* p = texture.RawData)
+        if (texture.FilterMode == Boomstage.Engine.Rendering.FilterMode.Trilinear)
         {
-            var image = new Image { Data = p, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            t = Raylib.LoadTextureFromImage(image);
+            t = MipChain.Upload(texture.RawData, texture.Width, texture.Height);
         }
-        if (texture.FilterMode == Boomstage.Engine.Rendering.FilterMode.Trilinear) Raylib.GenTextureMipmaps(&t);
+        else
+        {
+            fixed (byte* p = texture.RawData)
+            {
+                var image = new Image { Data = p, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                t = Raylib.LoadTextureFromImage(image);
+            }
+        }
         ApplySampling(t, texture);
         return t;
     }

@@ -1,3 +1,4 @@
+using Boomstage.Engine.Desktop.Rendering;
 using Boomstage.Engine.UI;
 using Raylib_cs;
 
@@ -29,7 +30,19 @@ internal sealed unsafe class RaylibTextureCache : IDisposable
         Texture2D result;
         if (texture.FilePath is { } path)
         {
-            result = Raylib.LoadTexture(path);
+            if (!texture.Smooth) result = Raylib.LoadTexture(path);
+            else
+            {
+                var image = Raylib.LoadImage(path);
+                if (image.Data is null) return default;
+                Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+                result = MipChain.Upload(new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4), image.Width, image.Height);
+                Raylib.UnloadImage(image);
+            }
+        }
+        else if (texture.Smooth)
+        {
+            result = MipChain.Upload(texture.Pixels, texture.Width, texture.Height);
         }
         else
         {
@@ -44,15 +57,7 @@ internal sealed unsafe class RaylibTextureCache : IDisposable
             }
         }
         if (result.Id == 0) return result;
-        if (texture.Smooth)
-        {
-            Raylib.GenTextureMipmaps(&result);
-            Raylib.SetTextureFilter(result, TextureFilter.Trilinear);
-        }
-        else
-        {
-            Raylib.SetTextureFilter(result, TextureFilter.Point);
-        }
+        if (!texture.Smooth) Raylib.SetTextureFilter(result, TextureFilter.Point);
         Raylib.SetTextureWrap(result, TextureWrap.Clamp);
         return result;
     }

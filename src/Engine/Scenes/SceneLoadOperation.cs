@@ -1,7 +1,7 @@
 namespace Boomstage.Engine.Scenes;
 
 /// <summary>
-/// An asynchronous scene load. Progress climbs to 0.9 over a few frames and stays there while
+/// An asynchronous scene load. Progress reaches 0.9 the frame after the load was asked for and stays there while
 /// <see cref="AllowSceneActivation"/> is false; loads activate in the order they were requested.
 /// </summary>
 public sealed class SceneLoadOperation

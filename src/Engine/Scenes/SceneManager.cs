@@ -13,8 +13,9 @@ public sealed class SceneManager
     /// <summary>Name of the scene that holds objects surviving scene changes.</summary>
     public const string PersistentSceneName = "DontDestroyOnLoad";
 
-    // Frames a load takes to reach 0.9 progress: an asynchronous load is never done in the frame it was asked for.
-    private const float ProgressPerFrame = 0.3f;
+    // Where a held-back load waits. A load gets there the frame after it was asked for, never in the same one:
+    // scenes are built by code, and every frame more only delayed the start (four scenes took twelve frames).
+    private const float ReadyProgress = 0.9f;
 
     private readonly EngineRuntime runtime;
     private readonly Dictionary<string, Action<Scene>> builders = new(StringComparer.Ordinal);
@@ -129,14 +130,14 @@ public sealed class SceneManager
         for (var i = 0; i < loads.Count; i++)
         {
             var (op, requested) = loads[i];
-            if (frame > requested) op.Progress = Math.Min(0.9f, (frame - requested) * ProgressPerFrame);
+            if (frame > requested) op.Progress = ReadyProgress;
         }
 
         // Only the oldest load may activate; a held-back load keeps later ones waiting, as they were asked in order.
         while (loads.Count > 0)
         {
             var (head, requested) = loads[0];
-            if (head.Progress < 0.9f || !head.AllowSceneActivation || frame <= requested) break;
+            if (head.Progress < ReadyProgress || !head.AllowSceneActivation || frame <= requested) break;
             loads.RemoveAt(0);
             var scene = Activate(head.SceneName, head.Mode, builders[head.SceneName]);
             head.Finish(scene);

@@ -44,15 +44,48 @@ public sealed class SceneManagerTests
         Assert.Equal(["Ui", "Game"], host.Runtime.Scenes.LoadedScenes.Select(s => s.Name));
     }
 
-    [Fact]
-    public void AsyncLoad_IsNeverDoneInTheFrameItWasAsked()
+    public enum AskedFrom { BetweenFrames, Update, Continuation }
+
+    [Theory]
+    [InlineData(AskedFrom.BetweenFrames)]
+    [InlineData(AskedFrom.Update)]
+    [InlineData(AskedFrom.Continuation)]
+    public void AsyncLoad_IsNeverDoneInTheFrameItWasAsked_ButIsInTheNext(AskedFrom when)
     {
         var built = new List<string>();
         using var host = HostWithScenes(built, "A");
-        var op = host.Runtime.Scenes.LoadSceneAsync("A", LoadSceneMode.Single);
+        var runtime = host.Runtime;
+        SceneLoadOperation? op = null;
+        void Ask() => op ??= runtime.Scenes.LoadSceneAsync("A", LoadSceneMode.Single);
+        switch (when)
+        {
+            case AskedFrom.BetweenFrames:
+                host.Step();
+                Ask();
+                break;
+            case AskedFrom.Update:
+                runtime.Loop.AddTickable(new OnTick(Ask));
+                host.Step();
+                break;
+            case AskedFrom.Continuation:
+                // Continuations run after the frame's scene step: a load asked there still waits for the next frame.
+                runtime.SyncContext.Post(_ => Ask(), null);
+                host.Step();
+                break;
+        }
+        Assert.NotNull(op);
         Assert.False(op.IsDone);
-        host.RunUntil(() => op.IsDone, 1);
-        Assert.True(host.Frame >= 3);
+        Assert.Empty(built);
+
+        host.Step();
+
+        Assert.True(op.IsDone);
+        Assert.Equal(["A"], built);
+    }
+
+    private sealed class OnTick(Action tick) : Boomstage.Engine.Core.ITickable
+    {
+        public void Tick() => tick();
     }
 
     [Fact]

@@ -13,7 +13,7 @@ namespace Game.Tests.Physics;
 public sealed class PinnedShotTests
 {
     /// <summary>Refresh only on purpose: see the failure message.</summary>
-    private const ulong PinnedShotHash = 2696779475821325113UL;
+    private const ulong PinnedShotHash = 11798169286123625626UL;
 
     private const string Stage = """
         {

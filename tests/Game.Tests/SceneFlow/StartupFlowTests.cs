@@ -106,6 +106,25 @@ public sealed class StartupFlowTests : IDisposable
     }
 
     [Fact]
+    public void EachScene_ComesInTheFrameAfterItWasAskedFor_AndTheFirstStageThenTakesAShot()
+    {
+        using var run = new GameRun(folder);
+        var host = run.Host;
+        var loadedFrame = new Dictionary<string, long>();
+        host.Runtime.Scenes.SceneLoaded += (scene, _) => loadedFrame[scene.Name] = host.Frame;
+
+        run.RunUntilPlaying();
+
+        // The splash is asked for at boot, the loading scene by the splash, the UI scene by the loading scene as it
+        // comes in, the game scene once the UI scene is ready (a frame later): every frame more delays the start.
+        Assert.Equal(new Dictionary<string, long> { ["Splash"] = 1, ["Loading"] = 2, ["Ui"] = 4, ["Game"] = 5 }, loadedFrame);
+        ScriptedShot.WaitForPlayer(run);
+        ScriptedShot.Pull(host, new System.Numerics.Vector2(-0.1f, -0.4f));
+        host.Release();
+        host.RunUntil(() => ScriptedShot.Find<Game.Weapons.BaseProjectile>(host) is not null, 2);
+    }
+
+    [Fact]
     public void LoadingScene_StaysWhileTheBarIsStillFilling_AfterTheGameSceneHasLoaded()
     {
         using var run = new GameRun(folder);
