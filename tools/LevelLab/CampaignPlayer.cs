@@ -81,35 +81,46 @@ public sealed class CampaignPlayer
         tried.Discard();
 
         // Another seed deals other kinds in the choice, as a player who plays the level again in a new session meets it.
-        var deals = new List<(int Seed, IReadOnlyList<string> Offered)> { (pinSeed, tried.Offered) };
-        foreach (var seed in Seeds.Where(s => s != pinSeed))
+        // A seed's deal is looked at only once the seeds before it have failed on that grid, and a deal met before is skipped.
+        var seeds = Seeds.Where(s => s != pinSeed).Prepend(pinSeed).ToArray();
+        var offers = new IReadOnlyList<string>?[seeds.Length];
+        offers[0] = tried.Offered;
+        var grids = new List<ShotGrid>?[seeds.Length];
+        for (var g = 0; ; g++)
         {
-            var probe = Attempt(save, level, new LevelReplay { Level = level, Seed = seed }, null);
-            probe.Discard();
-            if (!deals.Any(d => d.Offered.ToHashSet().SetEquals(probe.Offered))) deals.Add((seed, probe.Offered));
-        }
-        var grids = deals.Select(d => Grids(d.Offered).ToList()).ToList();
-        for (var g = 0; g < grids.Max(l => l.Count); g++)
-        for (var d = 0; d < deals.Count; d++)
-        {
-            if (g >= grids[d].Count) continue;
-            var (seed, offered) = deals[d];
-            var grid = grids[d][g];
-            var solution = new LevelSolver(contentRoot, grid, Workers, start: new SavedStart(save, null, seed)).Solve(level);
-            var searched = $"a {grid.Angles.Count} x {grid.Powers.Count} grid over {string.Join(", ", offered)} (seed {seed})";
-            if (solution.Replay is null)
+            var anyGrid = false;
+            for (var d = 0; d < seeds.Length; d++)
             {
-                why.Add($"no shot of {searched} wins stage {solution.Stages[^1].Stage + 1}");
-                continue;
+                var seed = seeds[d];
+                if (offers[d] is null)
+                {
+                    var probe = Attempt(save, level, new LevelReplay { Level = level, Seed = seed }, null);
+                    probe.Discard();
+                    offers[d] = probe.Offered;
+                }
+                var offered = offers[d]!;
+                if (Enumerable.Range(0, d).Any(e => offers[e]!.ToHashSet().SetEquals(offered))) continue;
+                grids[d] ??= Grids(offered).ToList();
+                if (g >= grids[d]!.Count) continue;
+                anyGrid = true;
+                var grid = grids[d]![g];
+                var solution = new LevelSolver(contentRoot, grid, Workers, start: new SavedStart(save, null, seed)).Solve(level);
+                var searched = $"a {grid.Angles.Count} x {grid.Powers.Count} grid over {string.Join(", ", offered)} (seed {seed})";
+                if (solution.Replay is null)
+                {
+                    why.Add($"no shot of {searched} wins stage {solution.Stages[^1].Stage + 1}");
+                    continue;
+                }
+                var found = Attempt(save, level, solution.Replay, null);
+                if (found.Won) return Adopt(save, found, searched: true, why);
+                why.Add($"the shots found on {searched} did not win when played again: {string.Join("; ", found.Problems)}");
+                found.Discard();
             }
-            var found = Attempt(save, level, solution.Replay, null);
-            if (found.Won) return Adopt(save, found, searched: true, why);
-            why.Add($"the shots found on {searched} did not win when played again: {string.Join("; ", found.Problems)}");
-            found.Discard();
+            if (!anyGrid) break;
         }
         return new CampaignLevel(level, false, tried.Kills, tried.Coins, 0, [], Measure())
         {
-            Offered = deals.SelectMany(d => d.Offered).Distinct().ToArray(),
+            Offered = offers.OfType<IReadOnlyList<string>>().SelectMany(o => o).Distinct().ToArray(),
             Problems = why,
         };
     }
