@@ -111,17 +111,26 @@ public sealed class LevelSolver
     private StageSolution SolveStage(string level, int stage, int stageShots, IReadOnlyList<ShotRecord> prefix)
     {
         (bool Won, int Kills)[]? firstRound = null;
-        if (screening && Screen(level, stage, prefix) is { } screened)
+        if (screening)
         {
             // The answer is the whole game's: it plays the grid in order up to its first winner. The quick judge
-            // gives the winning share over the rest of the grid, which the game then need not play.
-            var (winner, played) = FirstWinner(level, stage, prefix, screened.First);
-            var wins = screened.Verdicts.Select(v => v.Won).ToArray();
-            for (var i = 0; i < wins.Length; i++)
-                if (played[screened.First[i]] is { } outcome) wins[i] = outcome.Won;
-            if (winner >= 0) return new StageSolution(stage, [grid.Shot(winner, stage)], Share(wins), grid.Count, wins);
+            // then gives the winning share over the rest of the grid, which the game need not play.
+            var shots = GridShots(stage);
+            var first = FirstOfEach(level, stage, prefix, shots);
+            var (winner, played) = FirstWinner(level, stage, prefix, first);
+            var verdicts = winner >= 0 ? Screen(level, stage, prefix, first, winner) : null;
+            if (verdicts is not null)
+            {
+                var wins = Enumerable.Range(0, shots.Length).Select(i => played[first[i]]?.Won ?? verdicts[first[i]].Won).ToArray();
+                RunDone?.Invoke(Interlocked.Add(ref runs, shots.Length));
+                return new StageSolution(stage, [grid.Shot(winner, stage)], Share(wins), grid.Count, wins);
+            }
             // No shot wins in the game: every shot has been played in it, and those outcomes are the first round.
-            firstRound = Enumerable.Range(0, wins.Length).Select(i => played[screened.First[i]]!.Value).ToArray();
+            if (winner < 0)
+            {
+                firstRound = Enumerable.Range(0, shots.Length).Select(i => played[first[i]]!.Value).ToArray();
+                RunDone?.Invoke(Interlocked.Add(ref runs, shots.Length));
+            }
         }
 
         var before = new List<ShotRecord>();
@@ -156,17 +165,19 @@ public sealed class LevelSolver
     private ShotRecord[] GridShots(int stage) => Enumerable.Range(0, grid.Count).Select(i => grid.Shot(i, stage)).ToArray();
 
     /// <summary>
-    /// Every grid shot judged by the quick judge, a batch of grid neighbours per booted game; shots that launch the
-    /// same are judged once. Null when the stage cannot be reached to judge it.
+    /// The quick judge's verdicts on the grid shots after <paramref name="after"/> (one of each launch), a batch of grid
+    /// neighbours per booted game; batches are fixed by grid index, so nothing depends on the worker count. Null when
+    /// the stage cannot be reached to judge it.
     /// </summary>
-    private (ScreenVerdict[] Verdicts, int[] First)? Screen(string level, int stage, IReadOnlyList<ShotRecord> prefix)
+    private ScreenVerdict[]? Screen(string level, int stage, IReadOnlyList<ShotRecord> prefix, int[] first, int after)
     {
         var shots = GridShots(stage);
         var verdicts = new ScreenVerdict[shots.Length];
-        int[]? first = null;
         var unreachable = false;
-        var batches = (shots.Length + ScreenBatch - 1) / ScreenBatch;
-        RunAll(level, stage, batches, b => $"the screening batch of {Describe(shots[b * ScreenBatch])}", b =>
+        var batches = Enumerable.Range(0, (shots.Length + ScreenBatch - 1) / ScreenBatch)
+            .Select(b => Enumerable.Range(b * ScreenBatch, Math.Min(ScreenBatch, shots.Length - b * ScreenBatch)).Where(i => i > after).ToArray())
+            .Where(range => range.Length > 0).ToArray();
+        RunAll(level, stage, batches.Length, b => $"the quick judge's batch from {Describe(shots[batches[b][0]])}", b =>
         {
             var clock = Stopwatch.StartNew();
             using var screen = StageScreen.Open(level, contentRoot, stage, prefix);
@@ -176,43 +187,41 @@ public sealed class LevelSolver
                 return;
             }
             var keys = screen.Keys(shots);
-            // Every batch's game works the classes out alike; any one's answer is the answer.
-            var firstOfEach = LaunchKey.FirstOfEach(keys);
-            Interlocked.CompareExchange(ref first, firstOfEach, null);
-            var range = Enumerable.Range(b * ScreenBatch, Math.Min(ScreenBatch, shots.Length - b * ScreenBatch)).ToArray();
-            var judged = range.Where(i => firstOfEach[i] == i && keys[i].Launched).ToArray();
+            var judged = batches[b].Where(i => first[i] == i && keys[i].Launched).ToArray();
             var found = screen.Judge(judged.Select(i => shots[i]).ToArray());
             for (var j = 0; j < judged.Length; j++) verdicts[judged[j]] = found[j];
             Interlocked.Increment(ref games);
-            Interlocked.Add(ref screened, range.Length);
+            Interlocked.Add(ref screened, batches[b].Length);
             // Time on this worker, boot included: summed over workers it is the judge's cost in core time.
             Interlocked.Add(ref screenTicks, clock.Elapsed.Ticks);
-            RunDone?.Invoke(Interlocked.Add(ref runs, range.Length));
         });
-        if (unreachable || first is null) return null;
-        for (var i = 0; i < shots.Length; i++) verdicts[i] = verdicts[first[i]];
-        return (verdicts, first);
+        return unreachable ? null : verdicts;
     }
 
     /// <summary>
-    /// Plays the grid's shots in the whole game in grid order (one of each launch), a worker's worth at a time, until
-    /// one wins; returns it (or -1) and the outcomes played up to it. Outcomes past the winner in its last batch are
-    /// dropped, so what is returned does not depend on the worker count.
+    /// Plays the grid's shots in the whole game in grid order (one of each launch), the workers taking the next shot
+    /// as each finishes, until one wins; returns the first winner in grid order (or -1) and the outcomes played up to
+    /// it. Every shot before a winner was handed out before it, so all of them are played; outcomes past the winner
+    /// are dropped, so what is returned does not depend on the worker count.
     /// </summary>
     private (int Winner, (bool Won, int Kills)?[] Played) FirstWinner(string level, int stage, IReadOnlyList<ShotRecord> prefix, int[] first)
     {
-        var played = new (bool Won, int Kills)?[first.Length];
         var order = Enumerable.Range(0, first.Length).Where(i => first[i] == i).ToArray();
-        for (var at = 0; at < order.Length; at += workers)
+        var outcomes = new (bool Won, int Kills)?[order.Length];
+        var best = int.MaxValue;
+        RunAll(level, stage, order.Length, o => Describe(grid.Shot(order[o], stage)), o =>
         {
-            var chunk = order.Skip(at).Take(workers).ToArray();
-            var outcomes = new (bool Won, int Kills)[chunk.Length];
-            RunAll(level, stage, chunk.Length, c => Describe(grid.Shot(chunk[c], stage)), c => outcomes[c] = Play(level, stage, [.. prefix, grid.Shot(chunk[c], stage)]));
-            var hit = Array.FindIndex(outcomes, o => o.Won);
-            for (var c = 0; c < (hit < 0 ? chunk.Length : hit + 1); c++) played[chunk[c]] = outcomes[c];
-            if (hit >= 0) return (chunk[hit], played);
-        }
-        return (-1, played);
+            // Past a winner already found: nothing to learn.
+            if (o > Volatile.Read(ref best)) return;
+            var outcome = Play(level, stage, [.. prefix, grid.Shot(order[o], stage)]);
+            outcomes[o] = outcome;
+            if (!outcome.Won) return;
+            for (var seen = Volatile.Read(ref best); o < seen; seen = Volatile.Read(ref best))
+                if (Interlocked.CompareExchange(ref best, o, seen) == seen) break;
+        });
+        var played = new (bool Won, int Kills)?[first.Length];
+        for (var o = 0; o < order.Length && o <= best; o++) played[order[o]] = outcomes[o];
+        return (best < order.Length ? order[best] : -1, played);
     }
 
     private (bool Won, int Kills) Play(string level, int stage, IReadOnlyList<ShotRecord> shots)
