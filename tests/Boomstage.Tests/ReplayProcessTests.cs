@@ -13,7 +13,7 @@ public sealed class ReplayProcessTests
         var recording = ReplayPlayer.Play(new LevelReplay
         {
             Level = "Grass_2",
-            Shots = [new ShotRecord { Stage = 0, Angle = 20, Power = 0.5f }, new ShotRecord { Stage = 1, Angle = 60, Power = 0.3f }, new ShotRecord { Stage = 1, Angle = 10, Power = 1f }],
+            Shots = [new ShotRecord { Stage = 0, Angle = 20, Power = 0.5f }, new ShotRecord { Stage = 1, Angle = 60, Power = 0.3f }, new ShotRecord { Stage = 1, Angle = 20, Power = 0.5f }],
         }, content).Recording!;
         var file = Path.Combine(Directory.CreateTempSubdirectory("boomstage-replay-file-").FullName, "Grass_2-1.json");
         File.WriteAllText(file, ReplayFile.Write(recording));
@@ -40,7 +40,7 @@ public sealed class ReplayProcessTests
         var recording = ReplayPlayer.Play(new LevelReplay
         {
             Level = "Grass_2",
-            Shots = [new ShotRecord { Stage = 0, Angle = 20, Power = 0.5f, ScreenSize = screen }, new ShotRecord { Stage = 1, Angle = 60, Power = 0.3f, ScreenSize = screen }, new ShotRecord { Stage = 1, Angle = 10, Power = 1f, ScreenSize = screen }],
+            Shots = [new ShotRecord { Stage = 0, Angle = 20, Power = 0.5f, ScreenSize = screen }, new ShotRecord { Stage = 1, Angle = 60, Power = 0.3f, ScreenSize = screen }, new ShotRecord { Stage = 1, Angle = 20, Power = 0.5f, ScreenSize = screen }],
         }, ContentLocator.Find()).Recording!;
         var file = Path.Combine(Directory.CreateTempSubdirectory("boomstage-replay-file-").FullName, "Grass_2-1.json");
         File.WriteAllText(file, ReplayFile.Write(recording));

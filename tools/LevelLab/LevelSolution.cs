@@ -13,6 +13,14 @@ public sealed record LevelSolution(string Level, IReadOnlyList<StageSolution> St
     /// <summary>Games booted for the search: the quick judge's, and every whole-game run of one shot.</summary>
     public int Games { get; init; }
 
+    /// <summary>Grid shots the quick judge went over, and the worker time it took (boots included), summed over workers.</summary>
+    public int Screened { get; init; }
+
+    public TimeSpan ScreenTime { get; init; }
+
+    /// <summary>Grid shots the quick judge goes over per second of one core.</summary>
+    public double ScreenedPerCoreSecond => Screened / Math.Max(ScreenTime.TotalSeconds, 1e-6);
+
     public bool Winnable => Stages.Count > 0 && Stages.All(s => s.Winnable) && Replay is not null;
 
     public bool Sound => Winnable && Restless.Count == 0;

@@ -20,7 +20,7 @@ public sealed class LevelSolver
     public const int StillSteps = 150;
 
     /// <summary>Grid neighbours judged together in one booted game by the quick judge.</summary>
-    public const int ScreenBatch = 16;
+    public const int ScreenBatch = 30;
 
     private readonly string contentRoot;
     private readonly ShotGrid grid;
@@ -28,14 +28,21 @@ public sealed class LevelSolver
     private readonly bool screening;
     private int runs;
     private int games;
+    private int screened;
+    private long screenTicks;
+
+    private readonly SavedStart? start;
 
     /// <param name="screening">False plays every grid shot in the whole game, as the search did before the quick judge.</param>
-    public LevelSolver(string contentRoot, ShotGrid grid, int workers, bool screening = true)
+    /// <param name="start">A player's save to search from, as that player meets the level; a fresh save when null. The quick judge still
+    /// works on a fresh copy of the stage; every answer is the whole game's from this save.</param>
+    public LevelSolver(string contentRoot, ShotGrid grid, int workers, bool screening = true, SavedStart? start = null)
     {
         this.contentRoot = contentRoot;
         this.grid = grid;
         this.workers = Math.Max(1, workers);
         this.screening = screening;
+        this.start = start;
     }
 
     /// <summary>Called from worker threads as grid shots are judged, with the number judged so far.</summary>
@@ -50,6 +57,8 @@ public sealed class LevelSolver
         var started = Stopwatch.StartNew();
         runs = 0;
         games = 0;
+        screened = 0;
+        screenTicks = 0;
         var definition = LevelFileReader.ReadFile(level, LevelTemplates.FileOf(contentRoot, level));
         var prefix = new List<ShotRecord>();
         var stages = new List<StageSolution>();
@@ -63,16 +72,16 @@ public sealed class LevelSolver
 
         // The winning run played once more, so the replay written is the game's own recording of it.
         var won = stages.Count == definition.Stages.Count && stages.All(s => s.Winnable);
-        var replay = won ? ReplayPlayer.Play(new LevelReplay { Level = level, Shots = prefix }, contentRoot).Recording : null;
+        var replay = won ? Run(new LevelReplay { Level = level, Shots = prefix }).Recording : null;
         if (!won && known is not null && Known(level, known, definition.Stages.Count, stages) is { } proven)
             (stages, replay) = proven;
-        return new LevelSolution(level, stages, replay, runs, started.Elapsed, workers, Restless(level, stages)) { StageCount = definition.Stages.Count, Games = games };
+        return new LevelSolution(level, stages, replay, runs, started.Elapsed, workers, Restless(level, stages)) { StageCount = definition.Stages.Count, Games = games, Screened = screened, ScreenTime = TimeSpan.FromTicks(screenTicks) };
     }
 
     // A recorded run that still wins every stage: its shots per stage, with the grid's figures where it searched.
     private (List<StageSolution>, LevelReplay?)? Known(string level, LevelReplay known, int stageCount, IReadOnlyList<StageSolution> searched)
     {
-        var result = ReplayPlayer.Play(new LevelReplay { Level = level, Shots = known.Shots }, contentRoot);
+        var result = Run(new LevelReplay { Level = level, Shots = known.Shots });
         if (!result.Won || result.Played.Count != stageCount) return null;
         var stages = new List<StageSolution>();
         for (var stage = 0; stage < stageCount; stage++)
@@ -92,7 +101,7 @@ public sealed class LevelSolver
         var before = new List<ShotRecord>();
         foreach (var stage in stages)
         {
-            var held = ReplayPlayer.Play(new LevelReplay { Level = level, Shots = before.ToArray() }, contentRoot, StillSteps, stage.Stage);
+            var held = Run(new LevelReplay { Level = level, Shots = before.ToArray() }, StillSteps, stage.Stage);
             restless.AddRange(held.Restless ?? []);
             before.AddRange(stage.WinningShots);
         }
@@ -102,24 +111,36 @@ public sealed class LevelSolver
     private StageSolution SolveStage(string level, int stage, int stageShots, IReadOnlyList<ShotRecord> prefix)
     {
         (bool Won, int Kills)[]? firstRound = null;
-        if (screening && Screen(level, stage, prefix) is { } screened)
+        if (screening)
         {
             // The answer is the whole game's: it plays the grid in order up to its first winner. The quick judge
-            // gives the winning share over the rest of the grid, which the game then need not play.
-            var (winner, played) = FirstWinner(level, stage, prefix, screened.First);
-            var wins = screened.Verdicts.Select(v => v.Won).ToArray();
-            for (var i = 0; i < wins.Length; i++)
-                if (played[screened.First[i]] is { } outcome) wins[i] = outcome.Won;
-            if (winner >= 0) return new StageSolution(stage, [grid.Shot(winner, stage)], Share(wins), grid.Count, wins);
+            // then gives the winning share over the rest of the grid, which the game need not play.
+            var shots = GridShots(stage);
+            var first = FirstOfEach(level, stage, prefix, shots);
+            var (winner, played) = FirstWinner(level, stage, prefix, first);
+            var verdicts = winner >= 0 ? Screen(level, stage, prefix, first, winner) : null;
+            if (verdicts is not null)
+            {
+                var wins = Enumerable.Range(0, shots.Length).Select(i => played[first[i]]?.Won ?? verdicts[first[i]].Won).ToArray();
+                RunDone?.Invoke(Interlocked.Add(ref runs, shots.Length));
+                return new StageSolution(stage, [grid.Shot(winner, stage)], Share(wins), grid.Count, wins);
+            }
             // No shot wins in the game: every shot has been played in it, and those outcomes are the first round.
-            firstRound = Enumerable.Range(0, wins.Length).Select(i => played[screened.First[i]]!.Value).ToArray();
+            if (winner < 0)
+            {
+                firstRound = Enumerable.Range(0, shots.Length).Select(i => played[first[i]]!.Value).ToArray();
+                RunDone?.Invoke(Interlocked.Add(ref runs, shots.Length));
+            }
         }
 
         var before = new List<ShotRecord>();
         IReadOnlyList<bool>? singleShotWins = null;
         for (var shot = 1; shot <= Math.Max(1, stageShots); shot++)
         {
-            var outcomes = shot == 1 && firstRound is not null ? firstRound : Search(level, stage, prefix.Concat(before).ToArray());
+            // The first round gives the winning share, so every shot is played; a later round only needs its first
+            // winner, or, when none wins, every shot's kills.
+            var shots = prefix.Concat(before).ToArray();
+            var outcomes = shot > 1 ? Walked(level, stage, shots) : firstRound ?? Search(level, stage, shots);
             singleShotWins ??= outcomes.Select(o => o.Won).ToArray();
             var winner = Array.FindIndex(outcomes, o => o.Won);
             if (winner >= 0)
@@ -132,6 +153,11 @@ public sealed class LevelSolver
         return new StageSolution(stage, [], Share(singleShotWins!), grid.Count, singleShotWins!);
     }
 
+    private ReplayResult Run(LevelReplay replay, int holdSteps = 0, int? holdStage = null, int? untilStageEnds = null) =>
+        start is null
+            ? ReplayPlayer.Play(replay, contentRoot, holdSteps, holdStage, untilStageEnds)
+            : ReplayPlayer.Play(replay with { Seed = start.Seed }, contentRoot, holdSteps, holdStage, untilStageEnds, start.SaveFolder, new KindPicker(start.Kinds).Tick);
+
     private static double Share(IReadOnlyList<bool> wins) => wins.Count == 0 ? 0 : wins.Count(w => w) / (double)wins.Count;
 
     private static string Describe(ShotRecord shot) => $"{shot.Kind} {shot.Angle}° power {shot.Power} after the earlier shots";
@@ -139,18 +165,21 @@ public sealed class LevelSolver
     private ShotRecord[] GridShots(int stage) => Enumerable.Range(0, grid.Count).Select(i => grid.Shot(i, stage)).ToArray();
 
     /// <summary>
-    /// Every grid shot judged by the quick judge, a batch of grid neighbours per booted game; shots that launch the
-    /// same are judged once. Null when the stage cannot be reached to judge it.
+    /// The quick judge's verdicts on the grid shots after <paramref name="after"/> (one of each launch), a batch of grid
+    /// neighbours per booted game; batches are fixed by grid index, so nothing depends on the worker count. Null when
+    /// the stage cannot be reached to judge it.
     /// </summary>
-    private (ScreenVerdict[] Verdicts, int[] First)? Screen(string level, int stage, IReadOnlyList<ShotRecord> prefix)
+    private ScreenVerdict[]? Screen(string level, int stage, IReadOnlyList<ShotRecord> prefix, int[] first, int after)
     {
         var shots = GridShots(stage);
         var verdicts = new ScreenVerdict[shots.Length];
-        int[]? first = null;
         var unreachable = false;
-        var batches = (shots.Length + ScreenBatch - 1) / ScreenBatch;
-        RunAll(level, stage, batches, b => $"the screening batch of {Describe(shots[b * ScreenBatch])}", b =>
+        var batches = Enumerable.Range(0, (shots.Length + ScreenBatch - 1) / ScreenBatch)
+            .Select(b => Enumerable.Range(b * ScreenBatch, Math.Min(ScreenBatch, shots.Length - b * ScreenBatch)).Where(i => i > after).ToArray())
+            .Where(range => range.Length > 0).ToArray();
+        RunAll(level, stage, batches.Length, b => $"the quick judge's batch from {Describe(shots[batches[b][0]])}", b =>
         {
+            var clock = Stopwatch.StartNew();
             using var screen = StageScreen.Open(level, contentRoot, stage, prefix);
             if (screen is null)
             {
@@ -158,46 +187,47 @@ public sealed class LevelSolver
                 return;
             }
             var keys = screen.Keys(shots);
-            // Every batch's game works the classes out alike; any one's answer is the answer.
-            var firstOfEach = LaunchKey.FirstOfEach(keys);
-            Interlocked.CompareExchange(ref first, firstOfEach, null);
-            var range = Enumerable.Range(b * ScreenBatch, Math.Min(ScreenBatch, shots.Length - b * ScreenBatch)).ToArray();
-            var judged = range.Where(i => firstOfEach[i] == i && keys[i].Launched).ToArray();
+            var judged = batches[b].Where(i => first[i] == i && keys[i].Launched).ToArray();
             var found = screen.Judge(judged.Select(i => shots[i]).ToArray());
             for (var j = 0; j < judged.Length; j++) verdicts[judged[j]] = found[j];
             Interlocked.Increment(ref games);
-            RunDone?.Invoke(Interlocked.Add(ref runs, range.Length));
+            Interlocked.Add(ref screened, batches[b].Length);
+            // Time on this worker, boot included: summed over workers it is the judge's cost in core time.
+            Interlocked.Add(ref screenTicks, clock.Elapsed.Ticks);
         });
-        if (unreachable || first is null) return null;
-        for (var i = 0; i < shots.Length; i++) verdicts[i] = verdicts[first[i]];
-        return (verdicts, first);
+        return unreachable ? null : verdicts;
     }
 
     /// <summary>
-    /// Plays the grid's shots in the whole game in grid order (one of each launch), a worker's worth at a time, until
-    /// one wins; returns it (or -1) and the outcomes played up to it. Outcomes past the winner in its last batch are
-    /// dropped, so what is returned does not depend on the worker count.
+    /// Plays the grid's shots in the whole game in grid order (one of each launch), the workers taking the next shot
+    /// as each finishes, until one wins; returns the first winner in grid order (or -1) and the outcomes played up to
+    /// it. Every shot before a winner was handed out before it, so all of them are played; outcomes past the winner
+    /// are dropped, so what is returned does not depend on the worker count.
     /// </summary>
     private (int Winner, (bool Won, int Kills)?[] Played) FirstWinner(string level, int stage, IReadOnlyList<ShotRecord> prefix, int[] first)
     {
-        var played = new (bool Won, int Kills)?[first.Length];
         var order = Enumerable.Range(0, first.Length).Where(i => first[i] == i).ToArray();
-        for (var at = 0; at < order.Length; at += workers)
+        var outcomes = new (bool Won, int Kills)?[order.Length];
+        var best = int.MaxValue;
+        RunAll(level, stage, order.Length, o => Describe(grid.Shot(order[o], stage)), o =>
         {
-            var chunk = order.Skip(at).Take(workers).ToArray();
-            var outcomes = new (bool Won, int Kills)[chunk.Length];
-            RunAll(level, stage, chunk.Length, c => Describe(grid.Shot(chunk[c], stage)), c => outcomes[c] = Play(level, stage, [.. prefix, grid.Shot(chunk[c], stage)]));
-            var hit = Array.FindIndex(outcomes, o => o.Won);
-            for (var c = 0; c < (hit < 0 ? chunk.Length : hit + 1); c++) played[chunk[c]] = outcomes[c];
-            if (hit >= 0) return (chunk[hit], played);
-        }
-        return (-1, played);
+            // Past a winner already found: nothing to learn.
+            if (o > Volatile.Read(ref best)) return;
+            var outcome = Play(level, stage, [.. prefix, grid.Shot(order[o], stage)]);
+            outcomes[o] = outcome;
+            if (!outcome.Won) return;
+            for (var seen = Volatile.Read(ref best); o < seen; seen = Volatile.Read(ref best))
+                if (Interlocked.CompareExchange(ref best, o, seen) == seen) break;
+        });
+        var played = new (bool Won, int Kills)?[first.Length];
+        for (var o = 0; o < order.Length && o <= best; o++) played[order[o]] = outcomes[o];
+        return (best < order.Length ? order[best] : -1, played);
     }
 
     private (bool Won, int Kills) Play(string level, int stage, IReadOnlyList<ShotRecord> shots)
     {
         // The searched stage's end is all the search needs: the next stage's coming in is not played.
-        var result = ReplayPlayer.Play(new LevelReplay { Level = level, Shots = shots.ToArray() }, contentRoot, untilStageEnds: stage);
+        var result = Run(new LevelReplay { Level = level, Shots = shots.ToArray() }, untilStageEnds: stage);
         Interlocked.Increment(ref games);
         var won = result.Played.Any(p => p.Stage == stage && p.Won);
         var kills = result.Played.Where(p => p.Stage == stage).Sum(p => p.Kills) + (result.Played.Any(p => p.Stage == stage) ? 0 : result.OpenStageKills);
@@ -208,10 +238,7 @@ public sealed class LevelSolver
     {
         var shots = GridShots(stage);
         var outcomes = new (bool Won, int Kills)[shots.Length];
-        // Shots that launch the same end the same: one of each is played. The keys come from the stage as it asks.
-        int[] first;
-        using (var screen = StageScreen.Open(level, contentRoot, stage, before))
-            first = screen is null ? Enumerable.Range(0, shots.Length).ToArray() : LaunchKey.FirstOfEach(screen.Keys(shots));
+        var first = FirstOfEach(level, stage, before, shots);
         var played = Enumerable.Range(0, shots.Length).Where(i => first[i] == i).ToArray();
         RunAll(level, stage, played.Length, p => Describe(shots[played[p]]), p =>
         {
@@ -221,6 +248,24 @@ public sealed class LevelSolver
         for (var i = 0; i < shots.Length; i++) outcomes[i] = outcomes[first[i]];
         Interlocked.Add(ref runs, shots.Length - played.Length);
         return outcomes;
+    }
+
+    // The grid in the whole game up to its first winner: outcomes past it are unknown and read as losses without kills.
+    private (bool Won, int Kills)[] Walked(string level, int stage, IReadOnlyList<ShotRecord> before)
+    {
+        var shots = GridShots(stage);
+        var first = FirstOfEach(level, stage, before, shots);
+        var (_, played) = FirstWinner(level, stage, before, first);
+        Interlocked.Add(ref runs, shots.Length);
+        return Enumerable.Range(0, shots.Length).Select(i => played[first[i]] ?? default).ToArray();
+    }
+
+    // Shots that launch the same end the same: one of each is played. The keys come from the stage as it asks.
+    private int[] FirstOfEach(string level, int stage, IReadOnlyList<ShotRecord> before, IReadOnlyList<ShotRecord> shots)
+    {
+        using var screen = StageScreen.Open(level, contentRoot, stage, before);
+        Interlocked.Increment(ref games);
+        return screen is null ? Enumerable.Range(0, shots.Count).ToArray() : LaunchKey.FirstOfEach(screen.Keys(shots));
     }
 
     // Jobs 0..count-1 over the workers; the first failure stops the rest and is thrown with the job it broke on.

@@ -15,7 +15,7 @@ public static class Program
     {
         if (args.Length == 0)
         {
-            Console.WriteLine("LevelLab commands: validate [content folder] | run LEVEL --shots FILE [--out REPLAY] | solve [LEVEL...] [--workers N] [--full] | pin FOLDER | render LEVEL [--stage N] OUT.png | render --all OUT_DIR | report [--results FILE] | frame [LEVEL...] | campaign [--known DIR]");
+            Console.WriteLine("LevelLab commands: validate [content folder] | run LEVEL --shots FILE [--out REPLAY] | solve [LEVEL...] [--workers N] [--full] | pin FOLDER | render LEVEL [--stage N] OUT.png | render --all OUT_DIR | report [--results FILE] | frame [LEVEL...] | campaign [--known DIR] [--out DIR] [--workers N]");
             return 0;
         }
         return args[0] switch

@@ -84,7 +84,7 @@ public static class SolveCommand
             });
 
         Directory.CreateDirectory(outFolder);
-        var table = new Table().AddColumns("Level", "Stage", "Winnable", "Shots", "Kind", "Winning share", "Best by share", "Shots judged", "Games", "Wall time", "Shots/s/worker");
+        var table = new Table().AddColumns("Level", "Stage", "Winnable", "Shots", "Kind", "Winning share", "Best by share", "Shots judged", "Games", "Wall time", "Shots/s/worker", "Quick judge/s/core");
         var sharesCsv = new StringBuilder("Level,Stage,Kind,Share\n");
         foreach (var solution in solutions)
         {
@@ -94,16 +94,21 @@ public static class SolveCommand
                 foreach (var share in shares)
                     sharesCsv.Append(CultureInfo.InvariantCulture, $"{solution.Level},{stage.Stage + 1},{share.Kind},{share.Share:0.####}\n");
                 table.AddRow(solution.Level, (stage.Stage + 1).ToString(), stage.Winnable ? "[green]yes[/]" : "[red]no[/]",
-                    stage.WinningShots.Count.ToString(), stage.BestKind ?? "-", $"{stage.WinShare:P0}", Best(shares), "", "", "", "");
+                    stage.WinningShots.Count.ToString(), stage.BestKind ?? "-", $"{stage.WinShare:P0}", Best(shares), "", "", "", "", "");
             }
             table.AddRow($"[bold]{solution.Level}[/]", "all", solution.Winnable ? "[green]yes[/]" : "[red]no[/]", solution.ShotsNeeded.ToString(),
                 "", $"difficulty {solution.Difficulty:0.00}", "", solution.Runs.ToString(), solution.Games.ToString(), $"{solution.WallTime.TotalSeconds:0.0} s",
-                $"{solution.RunsPerSecondPerWorker:0.0} ({workers} workers)");
+                $"{solution.RunsPerSecondPerWorker:0.0} ({workers} workers)", solution.Screened > 0 ? $"{solution.ScreenedPerCoreSecond:0}" : "-");
             if (solution.Replay is { } replay) File.WriteAllText(Path.Combine(outFolder, solution.Level + ".json"), ReplayFile.Write(replay));
         }
         File.WriteAllText(Path.Combine(outFolder, KindSharesFile), sharesCsv.ToString());
         File.WriteAllText(Path.Combine(outFolder, SolveResults.FileName), SolveResults.Of(grid, workers, solutions).Write());
         console.Write(table);
+        var wall = solutions.Sum(s => s.WallTime.TotalSeconds);
+        var judged = solutions.Sum(s => s.Runs);
+        var screenSeconds = solutions.Sum(s => s.ScreenTime.TotalSeconds);
+        console.MarkupLineInterpolated(CultureInfo.InvariantCulture,
+            $"{judged} grid shots judged in {wall:0.0} s on {workers} workers: {judged / Math.Max(wall, 1e-6) / workers:0.0} a second a worker; the quick judge went over {solutions.Sum(s => s.Screened)} at {solutions.Sum(s => s.Screened) / Math.Max(screenSeconds, 1e-6):0} a second a core; {solutions.Sum(s => s.Games)} games booted.");
         console.MarkupLineInterpolated($"Winning replays and {SolveResults.FileName} written to {outFolder}; grid {grid.Count} shots a stage ({angles} angles x {powers} powers x {kindIds.Length} kinds).");
         foreach (var solution in solutions.Where(s => !s.Winnable))
             console.MarkupLineInterpolated($"[red]{solution.Level} cannot be won: no searched shot wins stage {solution.Stages[^1].Stage + 1}.[/]");

@@ -277,6 +277,9 @@ public sealed partial class PhysicsWorld
     {
         MarkSensorsStale(pb);
         var b = pb.Body;
+        // Before the change: Jitter2 drops a body's contacts with static and kinematic ones as it stops being
+        // dynamic, without telling anyone, and would hand those pooled contacts to other pairs later.
+        ForgetContacts(pb);
         b.MotionType = motion;
         if (motion == MotionType.Kinematic)
         {
@@ -284,7 +287,6 @@ public sealed partial class PhysicsWorld
             b.AngularVelocity = default;
             b.EnableCcd = false;
         }
-        ForgetContacts(pb);
         RemoveArbiters(pb);
         // Code may have moved the transform since the last step: start from where it is now.
         if (pb.Frame.Version != pb.SyncedVersion) MoveStatic(pb);

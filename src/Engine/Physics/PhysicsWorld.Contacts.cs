@@ -154,14 +154,20 @@ public sealed partial class PhysicsWorld
         PurgeOrphans();
     }
 
-    // Touching pairs dropped the same silent way end their touch, so the pair can begin again.
+    // Touching pairs dropped the same silent way end their touch, so the pair can begin again. Jitter2 pools
+    // its contacts: one dropped between steps is handed to another pair, in an order that differs from run
+    // to run, so the dropped ones are let go before each step rather than when their object comes back.
     private void DropRemovedArbiters()
     {
         arbiterScratch.Clear();
         foreach (var (a, _) in tracked)
             if (a.Handle.IsZero) arbiterScratch.Add(a);
         foreach (var a in arbiterScratch)
-            if (tracked.Remove(a, out var track) && track.Reported) Release(ColliderPair.Of(track.A, track.B));
+        {
+            if (!tracked.Remove(a, out var track)) continue;
+            if (track.Reported) Release(ColliderPair.Of(track.A, track.B));
+            else pending.Remove(a);
+        }
         arbiterScratch.Clear();
     }
 
@@ -235,8 +241,20 @@ public sealed partial class PhysicsWorld
         }
     }
 
+    // Jitter2 finds new pairs in the order of a hash set whose hash is seeded afresh in every process, so the
+    // step's pairs are handed out by their colliders' ids instead: the same game plays the same in any run.
+    private static readonly Comparison<ContactEvent> ByPair = static (x, y) =>
+    {
+        var c = Math.Min(x.This.PairId, x.Other.PairId).CompareTo(Math.Min(y.This.PairId, y.Other.PairId));
+        if (c == 0) c = Math.Max(x.This.PairId, x.Other.PairId).CompareTo(Math.Max(y.This.PairId, y.Other.PairId));
+        if (c == 0) c = x.This.PairId.CompareTo(y.This.PairId);
+        if (c == 0) c = x.Trigger.CompareTo(y.Trigger);
+        return c;
+    };
+
     private void DispatchContacts()
     {
+        if (events.Count > 2) events.Sort(ByPair);
         for (var i = 0; i < events.Count; i++)
         {
             var e = events[i];

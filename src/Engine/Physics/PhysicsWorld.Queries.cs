@@ -31,9 +31,16 @@ public sealed partial class PhysicsWorld
     public bool Linecast(Vector3 start, Vector3 end, int layerMask = PhysicsLayers.DefaultRaycastLayers) =>
         Linecast(start, end, out _, layerMask);
 
+    // The tree's layout follows the order in which Jitter2 woke bodies, which changes from run to run:
+    // what a query finds is put in the order the colliders joined the world.
+    private static readonly Comparison<IDynamicTreeProxy> ByJoining = static (x, y) =>
+        Joined(x).CompareTo(Joined(y));
+
+    private static int Joined(IDynamicTreeProxy proxy) => proxy is IColliderShape s ? s.Collider.PairId : int.MaxValue;
+
     /// <summary>
     /// Fills <paramref name="results"/> with colliders overlapping the sphere and returns how many; it stops
-    /// when the buffer is full. The order is the world's own and repeats from run to run.
+    /// when the buffer is full. They come in the order the colliders joined the world.
     /// </summary>
     public int OverlapSphereNonAlloc(Vector3 center, float radius, Collider[] results, int layerMask = PhysicsLayers.AllLayers)
     {
@@ -45,6 +52,7 @@ public sealed partial class PhysicsWorld
         candidates.Clear();
         var sink = new ProxySink { Items = candidates };
         world.DynamicTree.Query(ref sink, box);
+        candidates.Sort(ByJoining);
 
         var sphere = new Jitter2.Collision.SupportPrimitives.Sphere(MathF.Max(radius, 1e-6f));
         var identity = JQuaternion.Identity;

@@ -56,10 +56,10 @@ public sealed partial class PhysicsWorld
     /// <summary>
     /// A source that did not move, probed last step, in a world where nothing it could sense moved or changed:
     /// a kinematic body senses only static and kinematic ones (it is not fast if it did not move), a trigger
-    /// senses dynamic ones too.
+    /// or a body passing through dynamic ones senses those too.
     /// </summary>
     private bool CanKeepLastProbe(PhysicsBody pb) =>
-        !pb.MovedThisStep && pb.SensedAtStep == StepCount - 1 && !sensorsStale && !fixedMoved && (pb.TriggerCount == 0 || !dynamicMoved);
+        !pb.MovedThisStep && pb.SensedAtStep == StepCount - 1 && !sensorsStale && !fixedMoved && (!pb.SensesDynamic || !dynamicMoved);
 
     private void KeepLastProbe(PhysicsBody pb)
     {
@@ -151,7 +151,7 @@ public sealed partial class PhysicsWorld
     /// <summary>
     /// Whether the probe of <paramref name="source"/> reports <paramref name="other"/>. A kinematic body
     /// leaves dynamic bodies to the solver, except when it moves so fast in one step that the solver's
-    /// contact may come and go inside the step (<paramref name="fast"/>).
+    /// contact may come and go inside the step (<paramref name="fast"/>), or when it passes through them.
     /// </summary>
     private bool Senses(PhysicsBody pb, Collider source, Collider other, bool fast)
     {
@@ -162,7 +162,7 @@ public sealed partial class PhysicsWorld
         if (pb.JointCount > 0 && ob.JointCount > 0 && AreJointed(pb, ob)) return false;
         if (source.IsTrigger) return !other.IsTrigger && !(pb.IsStatic && ob.IsStatic);
         if (other.IsTrigger) return false; // the trigger's own probe reports it
-        return fast || ob.IsStatic || ob.IsKinematic;
+        return fast || ob.IsStatic || ob.IsKinematic || pb.PassesThroughDynamic;
     }
 
     private bool Touches(RigidBodyShape a, RigidBodyShape b, in JQuaternion qa, in JQuaternion qb, in JVector pa, in JVector pb,

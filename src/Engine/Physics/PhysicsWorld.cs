@@ -78,6 +78,7 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
         if (deltaTime <= 0f) return;
         SyncFromScene(deltaTime);
         CreatePendingJoints();
+        if (tracked.Count > 0) DropRemovedArbiters();
         RememberApproachVelocities();
         events.Clear();
         eventPoints.Clear();

@@ -20,6 +20,7 @@ public sealed class Rigidbody : Component
     private bool useGravity = true;
     private bool detectCollisions = true;
     private bool continuousCollision;
+    private bool pushesWhenKinematic = true;
     private Vector3? customCenterOfMass;
     private bool inertiaAxesReset;
     private Vector3 velocity;
@@ -95,6 +96,22 @@ public sealed class Rigidbody : Component
         {
             if (detectCollisions == value) return;
             detectCollisions = value;
+            if (Body is not null) World!.OnBodyFilterChanged(Body);
+        }
+    }
+
+    /// <summary>
+    /// False: while kinematic, the body goes through dynamic bodies without moving them, and its meeting with
+    /// each is still reported as a collision at the speed it met it. Something moved by code that should only
+    /// feel what it touches, not shove it aside as if it were infinitely heavy.
+    /// </summary>
+    public bool PushesWhenKinematic
+    {
+        get => pushesWhenKinematic;
+        set
+        {
+            if (pushesWhenKinematic == value) return;
+            pushesWhenKinematic = value;
             if (Body is not null) World!.OnBodyFilterChanged(Body);
         }
     }

@@ -32,6 +32,10 @@ public sealed class ReplayPilot : ITickable
     private ReplayRecorder? recorder;
     private MainWindowView? mainWindow;
     private int next;
+    private long? askedSince;
+
+    /// <summary>Fixed steps (10 s) a stage may ask for a shot the replay has only for a later stage before the playback gives up.</summary>
+    public const int StageOutOfShotsSteps = 500;
 
     /// <summary>A piece that moves further than this while a stage waits for its first shot is said to move on load.</summary>
     public const float StillTolerance = 0.02f;
@@ -63,7 +67,7 @@ public sealed class ReplayPilot : ITickable
 
     public int ShotsPlayed => next;
 
-    /// <summary>True once every shot is played and a stage asks for one more: the playback can go no further.</summary>
+    /// <summary>True once a stage asks for a shot the replay has not got for it: the playback can go no further.</summary>
     public bool OutOfShots { get; private set; }
 
     /// <summary>The stage that asked for a shot the replay does not have.</summary>
@@ -88,12 +92,32 @@ public sealed class ReplayPilot : ITickable
         if (mainWindow is { IsWaitingForStart: true } window && window.SceneObject.ActiveInHierarchy) window.PressStart();
         if (!game.HasBinding<LevelModel>()) return;
         if (HoldSteps > 0 && Holding(game.Resolve<LevelModel>())) return;
-        if (next < replay.Shots.Count) TryShoot(game, replay.Shots[next]);
+        if (next < replay.Shots.Count)
+        {
+            TryShoot(game, replay.Shots[next]);
+            if (next < replay.Shots.Count) WatchForStageOutOfShots(game.Resolve<LevelModel>(), replay.Shots[next]);
+        }
         else if (CurrentPlayer(game.Resolve<LevelModel>()) is { IsAskingForShot: true })
         {
             OutOfShots = true;
             OutOfShotsStage = project.Container.Resolve<GameModel>().StageIndex;
         }
+    }
+
+    // A stage that keeps asking while the next shot is for a later stage has had all the replay's shots for it. An
+    // enemy can still fall to its death while the stage already asks, so the ask has to last a while.
+    private void WatchForStageOutOfShots(LevelModel levelModel, ShotRecord nextShot)
+    {
+        var stage = project.Container.Resolve<GameModel>().StageIndex;
+        if (nextShot.Stage <= stage || CurrentPlayer(levelModel) is not { IsAskingForShot: true })
+        {
+            askedSince = null;
+            return;
+        }
+        askedSince ??= recorder!.StepsSinceShown;
+        if (recorder!.StepsSinceShown - askedSince < StageOutOfShotsSteps) return;
+        OutOfShots = true;
+        OutOfShotsStage = stage;
     }
 
     private bool Holding(LevelModel levelModel)
@@ -134,7 +158,7 @@ public sealed class ReplayPilot : ITickable
     private PlayerView? CurrentPlayer(LevelModel levelModel)
     {
         var stage = project.Container.Resolve<GameModel>().StageIndex;
-        return stage < levelModel.StagesCount ? levelModel.Stages[stage].GetComponentInChildren<PlayerView>(includeInactive: true) : null;
+        return stage >= 0 && stage < levelModel.StagesCount ? levelModel.Stages[stage].GetComponentInChildren<PlayerView>(includeInactive: true) : null;
     }
 
     private void TryShoot(DiContainer game, ShotRecord shot)

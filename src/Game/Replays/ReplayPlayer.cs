@@ -23,16 +23,21 @@ public static class ReplayPlayer
     public const double SecondsAfterLastShot = 120;
 
     /// <param name="untilStageEnds">Stop as soon as this stage (from 0) has ended, instead of playing on to the next one.</param>
-    public static ReplayResult Play(LevelReplay replay, string contentRoot, int holdSteps = 0, int? holdStage = null, int? untilStageEnds = null)
+    /// <param name="saveFrom">A data folder whose saves the playback starts from (a copy; the folder is left as it was); a fresh save when null.</param>
+    /// <param name="beforeFrame">Called before every frame, to answer the windows a player with that save is shown.</param>
+    public static ReplayResult Play(LevelReplay replay, string contentRoot, int holdSteps = 0, int? holdStage = null, int? untilStageEnds = null,
+        string? saveFrom = null, Action<HeadlessHost, ReplayPilot>? beforeFrame = null)
     {
         var folder = ScratchFolder();
         try
         {
+            if (saveFrom is not null) CopySaves(saveFrom, folder.FullName);
             using var host = HostFor(replay, contentRoot, folder);
             var pilot = Boot(host.Runtime, replay, holdSteps, holdStage);
             long frames = 0;
             while (!IsDone(pilot, replay, frames) && !(untilStageEnds is { } last && pilot.Recorder?.Stages.Any(s => s.Stage == last) == true))
             {
+                beforeFrame?.Invoke(host, pilot);
                 host.Step();
                 frames++;
             }
@@ -75,11 +80,24 @@ public static class ReplayPlayer
         return Directory.CreateTempSubdirectory("boomstage-replay-");
     }
 
+    /// <summary>Copies the saves of one data folder into another: what the game loads, not its logs or replays.</summary>
+    public static void CopySaves(string from, string to)
+    {
+        var saves = Path.Combine(from, DataContainer.FolderName);
+        if (!Directory.Exists(saves)) return;
+        foreach (var file in Directory.GetFiles(saves, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(to, DataContainer.FolderName, Path.GetRelativePath(saves, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target, overwrite: true);
+        }
+    }
+
     /// <summary>The screen the first shot was recorded on, so a headless playback aims on the same one.</summary>
     public static System.Numerics.Vector2? ScreenOf(LevelReplay replay) =>
         replay.Shots.Count > 0 && replay.Shots[0].ScreenSize is { X: > 0, Y: > 0 } size ? size : null;
 
-    /// <summary>Boots the game into <paramref name="runtime"/> (whose data folder must be a fresh one) at the replay's level, with a pilot playing its shots.</summary>
+    /// <summary>Boots the game into <paramref name="runtime"/> (a fresh data folder, or one holding a player's saves) at the replay's level, with a pilot playing its shots.</summary>
     public static ReplayPilot Boot(EngineRuntime runtime, LevelReplay replay, int holdSteps = 0, int? holdStage = null)
     {
         var project = GameStartup.Boot(runtime, new PlatformInstaller(new ReplayClock(), DeviceInfo.Desktop()));

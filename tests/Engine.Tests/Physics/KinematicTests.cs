@@ -71,6 +71,50 @@ public sealed class KinematicTests
     }
 
     [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void KinematicBodyFlyingIntoACrate_ShovesItOnlyIfItPushes_AndReportsTheHitOnceAtItsSpeed(bool pushes)
+    {
+        using var stage = new PhysicsStage(new PhysicsWorldSettings { Gravity = Vector3.Zero });
+        var crate = stage.Box(new Vector3(3, 0, 0), name: "Crate");
+        var crateLog = crate.SceneObject.AddComponent<CollisionRecorder>();
+        var shot = stage.Ball(new Vector3(0, 0, 0), 0.2f, "Shot");
+        shot.IsKinematic = true;
+        shot.PushesWhenKinematic = pushes;
+        var shotLog = shot.SceneObject.AddComponent<CollisionRecorder>();
+
+        // 20 m/s: 0.4 m a step, through the crate and out the far side.
+        for (var i = 0; i < 12; i++)
+        {
+            shot.Transform.Position += new Vector3(0.4f, 0, 0);
+            stage.Steps(1);
+        }
+
+        var hit = Assert.Single(shotLog.Hits);
+        Assert.Same(crate.SceneObject, hit.OtherObject);
+        Assert.Single(crateLog.Hits);
+        Assert.Equal(-20f, Vector3.Dot(hit.RelativeVelocity, Vector3.UnitX), 2);
+        if (pushes) Assert.True(crate.Transform.Position.X > 4f, $"crate at {crate.Transform.Position}");
+        else Assert.Equal(new Vector3(3, 0, 0), crate.Transform.Position);
+    }
+
+    [Fact]
+    public void KinematicBodyThatDoesNotPush_StandingStill_FeelsACrateFallingThroughIt()
+    {
+        using var stage = new PhysicsStage();
+        var post = stage.Box(new Vector3(0, 1, 0), name: "Post", kinematic: true);
+        post.PushesWhenKinematic = false;
+        var log = post.SceneObject.AddComponent<CollisionRecorder>();
+        stage.Steps(10);
+        var crate = stage.Box(new Vector3(0, 4, 0), new Vector3(0.5f, 0.5f, 0.5f), "Crate");
+
+        stage.Steps(60);
+
+        Assert.Same(crate.SceneObject, Assert.Single(log.Hits).OtherObject);
+        Assert.True(crate.Transform.Position.Y < -1f, $"crate at {crate.Transform.Position}");
+    }
+
+    [Theory]
     [InlineData(false, 1)]
     [InlineData(true, 0)]
     public void OverlappingKinematicBodies_Touch_UnlessAJointLinksThem(bool jointed, int expectedHits)

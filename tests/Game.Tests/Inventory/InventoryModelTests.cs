@@ -17,7 +17,8 @@ public sealed class InventoryModelTests : IDisposable
 
     private static AmmoSetup Kind(string id, int price) => new() { Id = id, Price = price };
 
-    private (InventoryModel Model, SaveableService Service) Inventory(AmmoSetup[] all, AmmoSetup[] owned, string[]? saved = null, int seed = 1)
+    private (InventoryModel Model, SaveableService Service) Inventory(AmmoSetup[] all, AmmoSetup[] owned, string[]? saved = null, int seed = 1,
+        EngineRandom? random = null)
     {
         var container = folder.NewContainer().RegisterSaveable(new SaveableState());
         container.GetData<SaveableState>().AvailableAmmo = saved;
@@ -25,7 +26,7 @@ public sealed class InventoryModelTests : IDisposable
         var engineLog = new Log(() => (0, 0));
         engineLog.AddSink(log);
         var settings = new InventorySettings { AllAmmo = all, DefaultOpenedAmmo = owned };
-        return (new InventoryModel(settings, service, new EngineRandom(seed), engineLog), service);
+        return (new InventoryModel(settings, service, random ?? new EngineRandom(seed), engineLog), service);
     }
 
     [Fact]
@@ -104,6 +105,22 @@ public sealed class InventoryModelTests : IDisposable
             .ToHashSet();
 
         Assert.Equal(6, orders.Count);
+    }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(8)]
+    public void Selection_LeavesTheGamesDiceAsASingleKindDoes(int owned)
+    {
+        var kinds = Enumerable.Range(0, owned).Select(i => Kind("K" + i, i * 10)).ToArray();
+        var single = new EngineRandom(7);
+        var many = new EngineRandom(7);
+
+        Inventory(kinds, kinds[..1], random: single).Model.GetAmmoForSelection();
+        Inventory(kinds, kinds, random: many).Model.GetAmmoForSelection();
+
+        Assert.Equal(Enumerable.Range(0, 5).Select(_ => single.NextDouble()), Enumerable.Range(0, 5).Select(_ => many.NextDouble()));
     }
 
     [Theory]

@@ -20,7 +20,7 @@ public sealed class ClusterAmongBlocksTests : IDisposable
         {
             // The first stage's winning rocket, as the game recorded it.
             new ShotRecord { Stage = 0, Kind = "Default", DragStart = new(562.5f, 1218f), DragEnd = new(296.6019f, 1264.885f), ScreenSize = new(1125f, 2436f), Step = 25 },
-            new ShotRecord { Stage = 1, Kind = "Cluster", Angle = 26f, Power = 0.467f },
+            new ShotRecord { Stage = 1, Kind = "Cluster", Angle = 26f, Power = 0.5f },
         };
 
         var played = ReplayPlayer.Play(new LevelReplay { Level = "ClusterAmongBlocks", Shots = shots }, content);

@@ -22,7 +22,8 @@ public sealed class KindPlayTests
         stage.Level.CurrentAmmo = new AmmoSetup { Id = template, ProjectileTemplate = template };
 
         stage.Host.Drag(From, From - new Vector2(420, 60), steps: 8);
-        stage.RunUntilFired(nameof(ShootEndedSignal), maxSeconds: 15);
+        // A shot that kills the last enemy ends the stage instead of the turn.
+        stage.Host.RunUntil(() => stage.Fired.Contains(nameof(ShootEndedSignal)) || stage.Fired.Contains(nameof(StageEndedSignal)), 15);
         // The next shot is asked for only once every watched body has come to rest, or the stage is over.
         stage.Host.RunUntil(() => stage.Fired.Contains(nameof(StageEndedSignal)) || stage.Player.IsAskingForShot, 12);
 

@@ -7,21 +7,6 @@ namespace Game.Tests.Levels;
 /// <summary>The solver over two small test levels: one whose winning shot is known, one no shot can win.</summary>
 public sealed class LevelSolverTests : IDisposable
 {
-    private const string Stage = """
-        {
-          "Origin": [0, 0],
-          "Player": { "Position": [-4, 0], "Shots": 2 },
-          "Camera": { "Position": [0, 6, -28], "Rotation": [8, 0, 0], "FieldOfView": 40 },
-          "Pieces": [
-            { "Template": "Blocks/Ground", "Position": [0, -6], "Size": [24, 12, 6], "Watched": false },
-            { "Template": "Blocks/StoneBlock", "Position": [2, 0.5] },
-            { "Template": "Blocks/StoneBlock", "Position": [2, 1.5] },
-            { "Template": "Blocks/GlassPane", "Position": [3.5, 1] }
-          ],
-          "Enemies": [ { "Template": "Enemies/Grunt", "Position": [2, 2], "Facing": "Left", "Health": HEALTH } ]
-        }
-        """;
-
     // 20° at half power is the shot that wins the first stage of Grass_2, which this stage copies.
     private static readonly ShotGrid Grid = new(["Default"], [20f, 85f], [0.5f, 0.25f]);
 
@@ -33,7 +18,7 @@ public sealed class LevelSolverTests : IDisposable
         // Half a metre up: it drops and comes to rest before the stage first asks for a shot.
         ("Settling", Level(10).Replace("\"Pieces\": [", "\"Pieces\": [ { \"Template\": \"Blocks/StoneBlock\", \"Position\": [-8, 1] },")));
 
-    internal static string Level(int health) => $$"""{ "Environment": "Grass", "Stages": [ {{Stage.Replace("HEALTH", health.ToString())}} ] }""";
+    internal static string Level(int health) => OneGruntLevel.Json(health);
 
     [Theory]
     [InlineData(1)]

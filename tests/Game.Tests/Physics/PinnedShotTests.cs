@@ -13,7 +13,7 @@ namespace Game.Tests.Physics;
 public sealed class PinnedShotTests
 {
     /// <summary>Refresh only on purpose: see the failure message.</summary>
-    private const ulong PinnedShotHash = 7900811873553159951UL;
+    private const ulong PinnedShotHash = 11798169286123625626UL;
 
     private const string Stage = """
         {
@@ -22,10 +22,8 @@ public sealed class PinnedShotTests
           "Camera": { "Position": [0, 6, -28], "Rotation": [8, 0, 0], "FieldOfView": 40 },
           "Pieces": [
             { "Template": "Blocks/Ground", "Position": [0, -0.5], "Size": [24, 1, 6], "Watched": false },
-            { "Template": "Blocks/StoneBlock", "Position": [0, 0.5] },
-            { "Template": "Blocks/StoneBlock", "Position": [0, 1.5] },
-            { "Template": "Blocks/StoneBlock", "Position": [1.2, 0.5] },
-            { "Template": "Blocks/StoneBlock", "Position": [1.2, 1.5] }
+            { "Template": "Blocks/WoodPlank", "Position": [0, 1.5], "Rotation": 90 },
+            { "Template": "Blocks/WoodPlank", "Position": [1.2, 1.5], "Rotation": 90 }
           ],
           "Enemies": [ { "Template": "Enemies/Grunt", "Position": [4, 0], "Health": 100000 } ]
         }

@@ -44,4 +44,30 @@ public sealed class ReplayRoundTripTests
             Directory.Delete(content, recursive: true);
         }
     }
+
+    [Fact]
+    public void AStageThatAsksAgain_WhenTheNextShotIsForALaterStage_EndsThePlaybackAsOutOfShots()
+    {
+        // The first shot goes straight up and misses; the grunt's stage has a second shot, which the replay gives a later stage.
+        var content = ReplayShots.ContentWithLevels(("Tiny", Game.Tests.Levels.OneGruntLevel.Json(10)));
+        try
+        {
+            var replay = new LevelReplay
+            {
+                Level = "Tiny",
+                Shots = [new ShotRecord { Stage = 0, Angle = 85, Power = 0.25f }, new ShotRecord { Stage = 1, Angle = 20, Power = 0.5f }],
+            };
+
+            var played = ReplayPlayer.Play(replay, content);
+
+            Assert.Contains("The shots ran out: stage 1 asked for one more.", played.Problems);
+            Assert.Null(played.Recording);
+            // Given up on a few seconds after the ask, not at the end of the playback's whole allowance.
+            Assert.InRange(played.Frames, 1, 3 * ReplayPilot.StageOutOfShotsSteps);
+        }
+        finally
+        {
+            Directory.Delete(content, recursive: true);
+        }
+    }
 }

@@ -15,7 +15,7 @@ internal static class ReplayShots
         [
             new ShotRecord { Stage = 0, Angle = 20, Power = 0.5f },
             new ShotRecord { Stage = 1, Angle = 60, Power = 0.3f },
-            new ShotRecord { Stage = 1, Angle = 10, Power = 1f },
+            new ShotRecord { Stage = 1, Angle = 20, Power = 0.5f },
         ],
     };
 

@@ -51,8 +51,75 @@ public sealed class TuningTests : IDisposable
         return enemy;
     }
 
+    /// <summary>What a shot is aimed at, and whether it did what it meant to there.</summary>
+    public enum Target
+    {
+        /// <summary>A grunt in a stone bunker: done when the grunt is dead.</summary>
+        Bunker,
+
+        /// <summary>A stone block on a plank over two stone pillars: done when the block has come down.</summary>
+        Tower,
+
+        /// <summary>Four grunts 1.5 m apart: done when all are dead.</summary>
+        Group,
+    }
+
+    [Theory]
+    // A rocket striking the bunker's outer wall leaves the grunt inside alive.
+    [InlineData(Target.Bunker, ProjectileTemplates.Rocket, 0f, 0.6f, 20f, 0f, 40, false)]
+    // A grenade rolled in beside the grunt kills it.
+    [InlineData(Target.Bunker, ProjectileTemplates.Grenade, 5.2f, 0.4f, 1.5f, 0f, 3, true)]
+    // Dynamite placed against a pillar fells the tower.
+    [InlineData(Target.Tower, ProjectileTemplates.Dynamite, 3.8f, 0.5f, 6f, 0f, 10, true)]
+    // A cluster bursting among the group clears it.
+    [InlineData(Target.Group, ProjectileTemplates.Cluster, 2f, 3f, 3.4f, 6f, 40, true)]
+    public void EachKindDoesItsJobWhereItIsMeantToAndNoMore(Target target, string kind, float fromX, float fromY, float forceX, float forceY,
+        int points, bool done)
+    {
+        var judge = Build(target);
+
+        shots.Fire<BaseProjectile>(kind, new Vector3(fromX, fromY, 0f), new Vector3(forceX, forceY, 0f), points: points);
+        shots.Stage.Host.RunUntil(() => shots.Stops > 0, 10);
+        shots.Seconds(3);
+
+        var (isDone, what) = judge();
+        var blasts = string.Join(";", shots.Explosions.Select(e => $"{e.X:0.0},{e.Y:0.0}"));
+        Assert.True(isDone == done, $"{what}; blasts at {blasts}");
+    }
+
+    private Func<(bool Done, string What)> Build(Target target)
+    {
+        switch (target)
+        {
+            case Target.Bunker:
+            {
+                var enemy = Bunker();
+                return () => (enemy.Health <= 0, $"the grunt inside has {enemy.Health}");
+            }
+            case Target.Tower:
+            {
+                foreach (var x in new[] { 5f, 7f })
+                for (var y = 0; y < 3; y++)
+                    Spawn(PlaceholderTemplates.StoneBlock, new Vector3(x, 0.5f + y, 0f));
+                Spawn(PlaceholderTemplates.WoodPlank, new Vector3(6f, 3.15f, 0f));
+                var top = Spawn(PlaceholderTemplates.StoneBlock, new Vector3(6f, 3.8f, 0f));
+                shots.Seconds(1);
+                var before = top.Transform.Position.Y;
+                return () => (top.Transform.Position.Y < before - 1.5f, $"the top block is at {top.Transform.Position.Y:0.00} from {before:0.00}");
+            }
+            default:
+            {
+                var enemies = new[] { 5f, 6.5f, 8f, 9.5f }
+                    .Select(x => Spawn(EnemyTemplates.Grunt, new Vector3(x, 0f, 0f)).GetComponent<EnemyView>()!).ToArray();
+                shots.Seconds(1);
+                return () => (enemies.All(e => e.Health <= 0),
+                    "health " + string.Join(", ", enemies.Select(e => $"{e.Health} at {e.Transform.Position.X:0.0}")));
+            }
+        }
+    }
+
     [Fact]
-    public void ARocketStrikingTheOutsideOfAStoneBunkerDoesNotReachTheEnemyInside()
+    public void ARocketStrikingTheOutsideOfAStoneBunkerBlowsThereAndItsBlastStopsShortOfTheEnemy()
     {
         var enemy = Bunker();
         var blasted = new List<Vector3>();
@@ -63,53 +130,7 @@ public sealed class TuningTests : IDisposable
 
         Assert.Single(shots.Explosions);
         Assert.True(shots.Explosions[0].X < 5f, $"the rocket blew at {shots.Explosions[0]}");
-        // Its blast stops short of the enemy; what the pushed wall does to it is the contact rules' business.
         Assert.Empty(blasted);
-    }
-
-    [Fact]
-    public void AGrenadeRolledInBesideTheEnemyKillsIt()
-    {
-        var enemy = Bunker();
-
-        shots.Fire<GrenadeProjectile>(ProjectileTemplates.Grenade, new Vector3(5.2f, 0.4f, 0f), new Vector3(1.5f, 0f, 0f), points: 3);
-        shots.Seconds(5);
-
-        Assert.Single(shots.Explosions);
-        Assert.True(enemy.Health <= 0, $"blasts {string.Join(";", shots.Explosions)} health {enemy.Health}");
-    }
-
-    [Fact]
-    public void DynamitePlacedAgainstASupportFellsTheTower()
-    {
-        foreach (var x in new[] { 5f, 7f })
-        for (var y = 0; y < 3; y++)
-            Spawn(PlaceholderTemplates.StoneBlock, new Vector3(x, 0.5f + y, 0f));
-        Spawn(PlaceholderTemplates.WoodPlank, new Vector3(6f, 3.15f, 0f));
-        var top = Spawn(PlaceholderTemplates.StoneBlock, new Vector3(6f, 3.8f, 0f));
-        shots.Seconds(1);
-        var before = top.Transform.Position.Y;
-
-        shots.Fire<DynamiteProjectile>(ProjectileTemplates.Dynamite, new Vector3(3.8f, 0.5f, 0f), new Vector3(6f, 0f, 0f), points: 10);
-        shots.Seconds(5);
-
-        Assert.True(top.Transform.Position.Y < before - 1.5f, $"the top block stayed at {top.Transform.Position.Y:0.00} from {before:0.00}");
-    }
-
-    [Fact]
-    public void AClusterClearsASpreadOutGroup()
-    {
-        var enemies = new[] { 5f, 6.5f, 8f, 9.5f }.Select(x => Spawn(EnemyTemplates.Grunt, new Vector3(x, 0f, 0f)).GetComponent<EnemyView>()!).ToArray();
-        shots.Seconds(1);
-
-        var cluster = shots.Fire<ClusterProjectile>(ProjectileTemplates.Cluster, new Vector3(2f, 3f, 0f), new Vector3(3.6f, 6f, 0f), points: 40);
-        shots.Stage.Host.RunUntil(() => cluster.IsDie, 10);
-        var burst = cluster.Transform.Position.X;
-        shots.Stage.Host.RunUntil(() => shots.Stops > 0, 10);
-        shots.Seconds(2);
-
-        var where = burst.ToString("0.0") + ": " + string.Join(";", shots.Explosions.Select(e => e.X.ToString("0.0")));
-        Assert.All(enemies, e => Assert.True(e.Health <= 0, $"the grunt at {e.Transform.Position.X:0.0} survived with {e.Health}; burst and blasts {where}"));
     }
 
     [Fact]

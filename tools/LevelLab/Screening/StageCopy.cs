@@ -1,12 +1,12 @@
 using Boomstage.Engine.Scenes;
-using Game.Enemy;
+using Game.Gameplay.Stages;
 using Game.Gameplay.Physics;
 using Game.Player;
 
 namespace LevelLab.Screening;
 
 /// <summary>One copy of a stage in a screening world: its objects, and whether its shot has played out.</summary>
-public sealed class StageCopy(SceneObject root, SceneObject stage, PlayerView player, EnemyView[] enemies, PhysicsAwaitable[] bodies)
+public sealed class StageCopy(SceneObject root, SceneObject stage, PlayerView player, StageModel enemies, PhysicsAwaitable[] bodies)
 {
     private int quiet;
 
@@ -16,9 +16,9 @@ public sealed class StageCopy(SceneObject root, SceneObject stage, PlayerView pl
 
     public PlayerView Player => player;
 
-    public EnemyView[] Enemies => enemies;
+    public int Kills => enemies.EnemiesCount - enemies.AliveEnemies;
 
-    public int Kills => enemies.Count(e => e.Health <= 0);
+    public bool Won => enemies.AliveEnemies <= 0;
 
     /// <summary>
     /// Called once a step: true once the shot has ended and nothing on the stage has moved for

@@ -2,6 +2,7 @@ using System.Numerics;
 using Boomstage.Engine.Hosting;
 using Boomstage.Engine.Injection;
 using Boomstage.Engine.Scenes;
+using Game.Core.Controllers;
 using Game.Enemy;
 using Game.Gameplay.Cameras;
 using Game.Gameplay.Levels;
@@ -140,7 +141,7 @@ public sealed class StageScreen : IDisposable
                 if (verdicts[i] is not null) continue;
                 var copy = copies[i];
                 var kills = copy.Kills;
-                if (kills == copy.Enemies.Length) verdicts[i] = new ScreenVerdict(true, kills);
+                if (copy.Won) verdicts[i] = new ScreenVerdict(true, kills);
                 else if (copy.Settled()) verdicts[i] = new ScreenVerdict(false, kills);
                 // A judged copy leaves the world, so the rest step faster.
                 if (verdicts[i] is not null) copy.Root.SetActive(false);
@@ -189,15 +190,11 @@ public sealed class StageScreen : IDisposable
         var player = stageObject.GetComponentInChildren<PlayerView>(includeInactive: true)
                      ?? throw new InvalidOperationException($"Stage {stage + 1} of {level.Name} has no player.");
         var enemies = stageObject.GetComponentsInChildren<EnemyView>(includeInactive: true);
-        foreach (var enemy in enemies)
-        {
-            // As the game's enemy watch does: a hit that takes the last health kills.
-            var watched = enemy;
-            watched.Damaged += (_, _) =>
-            {
-                if (watched.Health <= 0 && !watched.IsDead) watched.SetDead(cancellation.Token);
-            };
-        }
-        return new StageCopy(root, stageObject, player, enemies, stageObject.GetComponentsInChildren<PhysicsAwaitable>(includeInactive: true));
+        // The game's own enemy watch over each copy's enemies (armour coming off, death), under the stage that waits.
+        var model = new StageModel(stage, enemies.Length);
+        var watcher = game.Resolve<StageController>();
+        var controllers = game.Resolve<ControllerFactory>();
+        foreach (var enemy in enemies) _ = controllers.Create<EnemyController>(watcher, enemy, model);
+        return new StageCopy(root, stageObject, player, model, stageObject.GetComponentsInChildren<PhysicsAwaitable>(includeInactive: true));
     }
 }

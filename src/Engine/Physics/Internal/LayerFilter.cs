@@ -2,7 +2,7 @@ using Jitter2.Collision;
 
 namespace Boomstage.Engine.Physics.Internal;
 
-/// <summary>Decides which shape pairs the solver may touch: layers, triggers, disabled collision and jointed partners.</summary>
+/// <summary>Decides which shape pairs the solver may touch: layers, triggers, disabled collision, jointed partners and kinematic bodies that pass through dynamic ones.</summary>
 internal sealed class LayerFilter : IBroadPhaseFilter
 {
     private readonly PhysicsWorld world;
@@ -23,6 +23,7 @@ internal sealed class LayerFilter : IBroadPhaseFilter
         if (ba is null || bb is null || ReferenceEquals(ba, bb)) return false;
         if (ba.Owner is { DetectCollisions: false } || bb.Owner is { DetectCollisions: false }) return false;
         if (!world.Layers.CanCollide(a.Layer, b.Layer)) return false;
+        if ((ba.PassesThroughDynamic && bb.Owner is { IsKinematic: false }) || (bb.PassesThroughDynamic && ba.Owner is { IsKinematic: false })) return false;
         return ba.JointCount == 0 || bb.JointCount == 0 || !world.AreJointed(ba, bb);
     }
 }

@@ -61,6 +61,12 @@ internal sealed class PhysicsBody : ITransformWatcher
 
     public bool IsKinematic => Owner is { IsKinematic: true };
 
+    /// <summary>A kinematic body that leaves dynamic ones to its own probe instead of the solver, so it never shoves them.</summary>
+    public bool PassesThroughDynamic => Owner is { IsKinematic: true, PushesWhenKinematic: false };
+
+    /// <summary>Its probe reports dynamic bodies too: a trigger, or a kinematic body that passes through them.</summary>
+    public bool SensesDynamic => TriggerCount > 0 || PassesThroughDynamic;
+
     /// <summary>
     /// Whether the body may have moved or changed shape this step (a new body has). The sensor pass keeps last
     /// step's answer for a pair of bodies neither of which moved, instead of testing their shapes again.

@@ -58,7 +58,10 @@ public sealed class InventoryModel
     /// <summary>Up to three owned kinds in a random order.</summary>
     public List<AmmoSetup> GetAmmoForSelection()
     {
-        return availableAmmo.Shuffle(random).Take(SelectionSize).ToList();
+        // One draw from the game's dice however many kinds are owned, so a fuller inventory does not change how
+        // the level's shots play out (a single kind made this same one draw before).
+        var shuffle = new EngineRandom(random.Range(0, int.MaxValue));
+        return availableAmmo.Shuffle(shuffle).Take(SelectionSize).ToList();
     }
 
     /// <summary>Two kinds the player lacks: a cheap one and a free or dear one, or any two when that pair cannot be made.</summary>

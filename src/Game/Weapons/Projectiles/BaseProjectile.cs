@@ -86,6 +86,9 @@ public abstract class BaseProjectile : Component, IProjectile, ICollisionEnterHa
         IsLast = isLast;
         var body = Body();
         body.IsKinematic = true;
+        // A shot in flight only feels what it meets: moved by code, it would shove a block it enters at its
+        // full speed, and the block would do the damage its blast was meant to.
+        body.PushesWhenKinematic = false;
         body.UseGravity = true;
         startPos = PointsQueue.Dequeue();
         targetPos = PointsQueue.Count > 0 ? PointsQueue.Dequeue() : startPos;
