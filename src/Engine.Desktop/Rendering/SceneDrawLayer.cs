@@ -28,7 +28,9 @@ public sealed unsafe class SceneDrawLayer : IDrawLayer, IDisposable
     private readonly List<(GpuMesh, int, Material?, bool)> staleBatches = new();
     private long batchFrame;
     private readonly List<Camera> cameras = new();
-    private readonly List<MeshRenderer> opaque = new();
+    private readonly List<(MeshRenderer Renderer, Bounds Bounds)> opaque = new();
+    // The batch the last copy went into: neighbours in the scene are mostly copies of the same thing.
+    private InstanceBatch? lastBatch;
     private readonly List<(float Distance, Renderer Renderer)> transparent = new();
     private ShadowMap? shadowMap;
     private bool shadowReady;
@@ -266,17 +268,23 @@ public sealed unsafe class SceneDrawLayer : IDrawLayer, IDisposable
     /// <summary>Starts a pass's batches: last pass's lists are emptied, the batches themselves kept.</summary>
     private void BeginBatches()
     {
+        lastBatch = null;
         foreach (var batch in usedBatches) batch.Models.Clear();
         usedBatches.Clear();
     }
 
     private void AddToBatch(GpuMesh gpu, int part, Material? material, bool receive, Matrix4x4 model, float near = 0f)
     {
-        var key = (gpu, part, material, receive);
-        if (!batches.TryGetValue(key, out var batch))
+        var batch = lastBatch;
+        if (batch is null || batch.Mesh != gpu || batch.Part != part || batch.Material != material || batch.ReceiveShadows != receive)
         {
-            batch = new InstanceBatch(gpu, part, material, receive);
-            batches.Add(key, batch);
+            var key = (gpu, part, material, receive);
+            if (!batches.TryGetValue(key, out batch))
+            {
+                batch = new InstanceBatch(gpu, part, material, receive);
+                batches.Add(key, batch);
+            }
+            lastBatch = batch;
         }
         if (batch.Models.Count == 0)
         {
@@ -313,7 +321,7 @@ public sealed unsafe class SceneDrawLayer : IDrawLayer, IDisposable
 
         if (Instancing) DrawOpaqueBatched(world, camera.Transform.Position);
         else
-            foreach (var r in opaque) DrawMeshRenderer(world, r);
+            foreach (var (r, _) in opaque) DrawMeshRenderer(world, r);
         if (camera.ClearFlags == CameraClearFlags.Skybox) DrawSky(world, view);
 
         if (transparent.Count > 0)
@@ -360,7 +368,7 @@ public sealed unsafe class SceneDrawLayer : IDrawLayer, IDisposable
             }
             var seeThrough = r is not MeshRenderer || (r.MaterialSpan.Length > 0 && r.MaterialSpan[0].IsTransparent);
             if (seeThrough) transparent.Add((Vector3.DistanceSquared(eye, bounds.Center), r));
-            else opaque.Add((MeshRenderer)r);
+            else opaque.Add(((MeshRenderer)r, bounds));
         }
     }
 
@@ -371,12 +379,11 @@ public sealed unsafe class SceneDrawLayer : IDrawLayer, IDisposable
     private void DrawOpaqueBatched(RenderWorld world, Vector3 eye)
     {
         BeginBatches();
-        foreach (var r in opaque)
+        foreach (var (r, bounds) in opaque)
         {
             if (r.Filter?.SharedMesh is not { } mesh || meshes.Get(mesh) is not { } gpu) continue;
             var model = Matrix4x4.Transpose(r.Transform.LocalToWorldMatrix);
             var materials = r.MaterialSpan;
-            var bounds = r.Bounds;
             var near = Vector3.DistanceSquared(eye, Vector3.Clamp(eye, bounds.Min, bounds.Max));
             for (var i = 0; i < gpu.Parts.Length; i++)
             {
