@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using Boomstage.Bench.Ratios;
 using Boomstage.Engine.Desktop.Hosting;
 using Boomstage.Engine.Desktop.Rendering;
 using Boomstage.Engine.Mathematics;
@@ -17,7 +18,7 @@ namespace Boomstage.Bench.Rendering;
 /// <summary>
 /// Frame time of 300 lit, textured boxes (towers on a ground) drawn by the engine's scene pass,
 /// against raw raylib drawing the same cube with the same shader by instancing, in one window and one process,
-/// in alternating blocks; the shadow pass (which the raw side does not draw) is reported apart. It needs a GL context, so it runs outside BenchmarkDotNet:
+/// in short alternating blocks (order swapped every pair), both clearing to one solid colour; the shadow pass (which the raw side does not draw) is reported apart. It needs a GL context, so it runs outside BenchmarkDotNet:
 /// <c>xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run -c Release --project bench/Boomstage.Bench -- render</c>.
 /// </summary>
 public static unsafe class RenderFrameBench
@@ -25,7 +26,8 @@ public static unsafe class RenderFrameBench
     private const int Columns = 15;
     private const int Rows = 20;
     private const int Rounds = 25;
-    private const int FramesPerBlock = 40;
+    private const int Pairs = 40;
+    private const int FramesPerBlock = 30;
 
     public static void Run()
     {
@@ -34,31 +36,21 @@ public static unsafe class RenderFrameBench
         var runtime = host.Runtime;
         var scene = runtime.Scenes.CreateScene("Bench");
         var crate = CrateTexture();
-        var boxes = BuildEngineScene(scene, crate);
-        var raw = new RawScene(boxes, crate, runtime.ContentRoot);
+        var (boxes, sun) = BuildEngineScene(scene, crate);
+        var raw = new RawScene(boxes, sun, crate, runtime.ContentRoot);
 
         foreach (var shadows in new[] { false, true })
         {
             host.Scene.ShadowsEnabled = shadows;
             Console.WriteLine($"    shadows {(shadows ? "on " : "off")}: instanced against one call per renderer: {PictureDifference(host)} (pixels that differ, most colour levels)");
-            var engineTimes = new List<double>();
-            var rawTimes = new List<double>();
-            var ratios = new List<double>();
-            Measure(() => runtime.Loop.RunFrame(), FramesPerBlock, new List<double>());
-            Measure(raw.Frame, FramesPerBlock, new List<double>());
-            for (var round = 0; round < Rounds; round++)
-            {
-                // Neighbouring blocks see the same machine load, so their ratio is steadier than either time.
-                var e = new List<double>();
-                var r = new List<double>();
-                Measure(() => runtime.Loop.RunFrame(), FramesPerBlock, e);
-                Measure(raw.Frame, FramesPerBlock, r);
-                ratios.Add(Median(e) / Median(r));
-                engineTimes.AddRange(e);
-                rawTimes.AddRange(r);
-            }
-            Console.WriteLine($"300 lit boxes, engine shadows {(shadows ? "on " : "off")}: whole frame: engine {Median(engineTimes):0.000} ms, "
-                              + $"raw raylib {Median(rawTimes):0.000} ms, median ratio of neighbouring blocks {Median(ratios):0.00} (draw calls {host.Scene.DrawCalls})");
+            if (!shadows)
+                Console.WriteLine($"    engine against raw raylib, same frame: {Difference(Capture(host.Scene.Draw), Capture(raw.Draw))} (pixels that differ, most colour levels)");
+            var frame = PairedBlocks.Compare(() => runtime.Loop.RunFrame(), raw.Frame, Pairs, FramesPerBlock);
+            Console.WriteLine($"300 lit boxes, engine shadows {(shadows ? "on " : "off")}: whole frame, engine vs raw raylib: {frame} (draw calls {host.Scene.DrawCalls})");
+
+            // The pass with its swap but without the rest of the engine's frame (update, physics, UI, timing).
+            if (!shadows)
+                Console.WriteLine($"    the scene pass and swap alone, engine vs raw raylib: {PairedBlocks.Compare(() => Present(host.Scene.Draw), raw.Frame, Pairs, FramesPerBlock)}");
 
             // The draw calls alone, without the swap that waits for the rasteriser.
             var engineSubmit = new List<double>();
@@ -73,14 +65,18 @@ public static unsafe class RenderFrameBench
         raw.Dispose();
     }
 
-    private static List<Matrix4x4> BuildEngineScene(Scene scene, Texture2D crate)
+    private static (List<Matrix4x4> Boxes, Vector3 SunDirection) BuildEngineScene(Scene scene, Texture2D crate)
     {
         var world = RenderWorld.Of(scene.Runtime);
         var cam = new SceneObject("Camera", scene).AddComponent<Camera>();
         cam.FieldOfView = 60f;
+        // A plain clear like the raw side's: the ratio is to weigh the pass, not a sky the raw side has no match for.
+        cam.ClearFlags = CameraClearFlags.SolidColor;
+        cam.BackgroundColor = Color.FromHex("#D8F0FF");
         cam.Transform.Position = new Vector3(0, 12, -34);
         cam.Transform.LookAt(new Vector3(0, 10, 0));
-        new SceneObject("Sun", scene).AddComponent<Light>().Transform.Rotation = Rotations.Euler(50, 30, 0);
+        var sun = new SceneObject("Sun", scene).AddComponent<Light>();
+        sun.Transform.Rotation = Rotations.Euler(50, 30, 0);
 
         var ground = new SceneObject("Ground", scene);
         ground.Transform.Position = new Vector3(0, -0.5f, 0);
@@ -100,7 +96,7 @@ public static unsafe class RenderFrameBench
             o.AddComponent<MeshRenderer>().SharedMaterial = material;
             transforms.Add(o.Transform.LocalToWorldMatrix);
         }
-        return transforms;
+        return (transforms, sun.Direction);
     }
 
     private static Texture2D CrateTexture()
@@ -116,17 +112,6 @@ public static unsafe class RenderFrameBench
         return t;
     }
 
-    private static void Measure(Action frame, int frames, List<double> into)
-    {
-        for (var i = 0; i < frames; i++)
-        {
-            var start = Stopwatch.GetTimestamp();
-            frame();
-            var ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-            into.Add(ms);
-        }
-    }
-
     /// <summary>
     /// The same frame drawn with and without instancing: how many pixels differ, and by how many colour levels at
     /// most (the instanced shader works out normal matrices on the GPU, so a few edge pixels round differently).
@@ -140,6 +125,11 @@ public static unsafe class RenderFrameBench
         scene.Instancing = false;
         var without = Capture(scene.Draw);
         scene.Instancing = instanced;
+        return Difference(with, without);
+    }
+
+    private static (int Pixels, int MostLevels) Difference(Image with, Image without)
+    {
         var differing = 0;
         var largest = 0;
         for (var y = 0; y < with.Height; y++)
@@ -163,6 +153,13 @@ public static unsafe class RenderFrameBench
         var image = Raylib.LoadImageFromScreen();
         Raylib.EndDrawing();
         return image;
+    }
+
+    private static void Present(Action draw)
+    {
+        Raylib.BeginDrawing();
+        draw();
+        Raylib.EndDrawing();
     }
 
     private static double Submit(Action draw)
@@ -195,7 +192,7 @@ public static unsafe class RenderFrameBench
         private readonly Raylib_cs.Shader shader;
         private Raylib_cs.Texture2D texture;
 
-        public RawScene(List<Matrix4x4> transforms, Texture2D crate, string contentRoot)
+        public RawScene(List<Matrix4x4> transforms, Vector3 sunDirection, Texture2D crate, string contentRoot)
         {
             // Raylib's world is right-handed: mirror z so it sees exactly the picture the engine draws.
             var mirror = Matrix4x4.CreateScale(1, 1, -1);
@@ -219,7 +216,7 @@ public static unsafe class RenderFrameBench
             groundMaterial.Shader = shader;
             groundMaterial.Maps[0].Color = new Raylib_cs.Color(134, 199, 90, 255);
             Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "_MainTex_ST"), new Vector4(1, 1, 0, 0), ShaderUniformDataType.Vec4);
-            Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "lightDir"), Vector3.Normalize(new Vector3(0.4f, -0.77f, -0.5f)), ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "lightDir"), sunDirection * new Vector3(1, 1, -1), ShaderUniformDataType.Vec3);
             Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "lightColor"), new Vector3(1f, 0.96f, 0.88f), ShaderUniformDataType.Vec3);
             Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "ambient"), new Vector3(0.46f, 0.5f, 0.6f), ShaderUniformDataType.Vec3);
             Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "viewPos"), new Vector3(0, 12, 34), ShaderUniformDataType.Vec3);
@@ -235,7 +232,6 @@ public static unsafe class RenderFrameBench
         public void Draw()
         {
             Raylib.ClearBackground(new Raylib_cs.Color(216, 240, 255, 255));
-            Raylib.DrawRectangleGradientV(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), new Raylib_cs.Color(91, 180, 240, 255), new Raylib_cs.Color(216, 240, 255, 255));
             var camera = new Camera3D(new Vector3(0, 12, 34), new Vector3(0, 10, 0), Vector3.UnitY, 60f, CameraProjection.Perspective);
             Raylib.BeginMode3D(camera);
             var g = ground;
