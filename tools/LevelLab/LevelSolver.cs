@@ -6,13 +6,13 @@ using LevelLab.Screening;
 namespace LevelLab;
 
 /// <summary>
-/// Searches a level stage by stage: every shot of the grid after the earlier stages' winning shots. A quick judge
-/// (<see cref="StageScreen"/>) goes over the grid first; the shots it calls winners are played in the whole game
-/// headless, in grid order, and the first the game agrees with is the stage's answer. When the game agrees with none,
-/// every shot is played in the whole game (one game per worker thread at a time), and a stage no single shot wins is
-/// searched again after the shot that killed most on it, up to the stage's shots. Shots that launch the same are
-/// played once. Results are kept by grid index and the first winner in grid order is taken, so the answer is the
-/// same whatever the worker count.
+/// Searches a level stage by stage: every shot of the grid after the earlier stages' winning shots. The whole game
+/// plays the grid headless in grid order (one game per worker thread at a time) up to its first winner, which is the
+/// stage's answer; the quick judge (<see cref="StageScreen"/>) then gives the verdicts for the rest of the grid, for
+/// the winning share. When no shot wins, every shot has been played in the whole game, and the stage is searched
+/// again after the shot that killed most on it, up to the stage's shots. Shots that launch the same are played once.
+/// Results are kept by grid index and the first winner in grid order is taken, so the answer is the same whatever
+/// the worker count.
 /// </summary>
 public sealed class LevelSolver
 {
