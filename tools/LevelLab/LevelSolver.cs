@@ -6,13 +6,13 @@ using LevelLab.Screening;
 namespace LevelLab;
 
 /// <summary>
-/// Searches a level stage by stage: every shot of the grid after the earlier stages' winning shots. The whole game
-/// plays the grid headless in grid order (one game per worker thread at a time) up to its first winner, which is the
-/// stage's answer; the quick judge (<see cref="StageScreen"/>) then gives the verdicts for the rest of the grid, for
-/// the winning share. When no shot wins, every shot has been played in the whole game, and the stage is searched
-/// again after the shot that killed most on it, up to the stage's shots. Shots that launch the same are played once.
-/// Results are kept by grid index and the first winner in grid order is taken, so the answer is the same whatever
-/// the worker count.
+/// Searches a level stage by stage: every shot of the grid after the earlier stages' winning shots. The quick judge
+/// (<see cref="StageScreen"/>) first gives a verdict on every grid shot; the whole game headless (one game per worker
+/// thread at a time) then plays the judge's winners in grid order, and the first it confirms is the stage's answer.
+/// When it confirms none, the game walks the rest of the grid itself up to its first winner. When no shot wins, every
+/// shot has been played in the whole game, and the stage is searched again after the shot that killed most on it, up
+/// to the stage's shots. Shots that launch the same are played once. Results are kept by grid index and the first
+/// winner in grid order is taken, so the answer is the same whatever the worker count, and always a win in the game.
 /// </summary>
 public sealed class LevelSolver
 {
@@ -113,17 +113,38 @@ public sealed class LevelSolver
         (bool Won, int Kills)[]? firstRound = null;
         if (screening)
         {
-            // The answer is the whole game's: it plays the grid in order up to its first winner. The quick judge
-            // then gives the winning share over the rest of the grid, which the game need not play.
+            // The quick judge goes over the whole grid first; the whole game then plays the shots it calls wins, in
+            // grid order, and the first the game confirms is the stage's answer.
             var shots = GridShots(stage);
-            var first = FirstOfEach(level, stage, prefix, shots);
-            var (winner, played) = FirstWinner(level, stage, prefix, first);
-            var verdicts = winner >= 0 ? Screen(level, stage, prefix, first, winner) : null;
-            if (verdicts is not null)
+            var judged = Screen(level, stage, prefix, shots);
+            var first = judged?.First ?? FirstOfEach(level, stage, prefix, shots);
+            var verdicts = judged?.Verdicts;
+            var candidates = verdicts is null ? [] : Enumerable.Range(0, shots.Length).Where(i => first[i] == i && verdicts[i].Won).ToArray();
+            var (winner, played) = FirstWinner(level, stage, prefix, candidates, new (bool Won, int Kills)?[shots.Length]);
+            bool[] Wins() => Enumerable.Range(0, shots.Length).Select(i => played[first[i]]?.Won ?? verdicts![first[i]].Won).ToArray();
+
+            // No confirmed single shot on a stage of several shots: first try the shot the judge saw kill most, then
+            // the game's own later rounds after it.
+            if (winner < 0 && verdicts is not null && stageShots > 1 && Opening(level, stage, prefix, shots, first, verdicts, played) is { } opening)
             {
-                var wins = Enumerable.Range(0, shots.Length).Select(i => played[first[i]]?.Won ?? verdicts[first[i]].Won).ToArray();
+                var winning = opening.Won ? [opening.Shot] : LaterRounds(level, stage, stageShots, prefix, [opening.Shot]);
+                if (winning is not null)
+                {
+                    RunDone?.Invoke(Interlocked.Add(ref runs, shots.Length));
+                    return new StageSolution(stage, winning, Share(Wins()), grid.Count, Wins());
+                }
+            }
+
+            // Otherwise the game walks the rest of the grid itself, so a win the judge missed is still found.
+            if (winner < 0)
+            {
+                var rest = Enumerable.Range(0, shots.Length).Where(i => first[i] == i && played[i] is null).ToArray();
+                (winner, played) = FirstWinner(level, stage, prefix, rest, played);
+            }
+            if (winner >= 0 && verdicts is not null)
+            {
                 RunDone?.Invoke(Interlocked.Add(ref runs, shots.Length));
-                return new StageSolution(stage, [grid.Shot(winner, stage)], Share(wins), grid.Count, wins);
+                return new StageSolution(stage, [grid.Shot(winner, stage)], Share(Wins()), grid.Count, Wins());
             }
             // No shot wins in the game: every shot has been played in it, and those outcomes are the first round.
             if (winner < 0)
@@ -133,24 +154,50 @@ public sealed class LevelSolver
             }
         }
 
-        var before = new List<ShotRecord>();
-        IReadOnlyList<bool>? singleShotWins = null;
-        for (var shot = 1; shot <= Math.Max(1, stageShots); shot++)
+        // The first round gives the winning share, so every shot is played in the game.
+        var outcomes = firstRound ?? Search(level, stage, prefix);
+        var singleShotWins = outcomes.Select(o => o.Won).ToArray();
+        var found = Array.FindIndex(outcomes, o => o.Won);
+        if (found >= 0)
+            return new StageSolution(stage, [grid.Shot(found, stage)], Share(singleShotWins), grid.Count, singleShotWins);
+        // The first shot that killed most, so a stage of several enemies can be taken one shot at a time.
+        var best = Enumerable.Range(0, outcomes.Length).MaxBy(i => outcomes[i].Kills);
+        var later = outcomes[best].Kills > 0 && stageShots > 1 ? LaterRounds(level, stage, stageShots, prefix, [grid.Shot(best, stage)]) : null;
+        return new StageSolution(stage, later ?? [], Share(singleShotWins), grid.Count, singleShotWins);
+    }
+
+    /// <summary>
+    /// The first grid shot the judge saw kill most (the game's count where the game played it), played in the game;
+    /// null when it kills nobody there.
+    /// </summary>
+    private (ShotRecord Shot, bool Won)? Opening(string level, int stage, IReadOnlyList<ShotRecord> prefix, ShotRecord[] shots, int[] first,
+        ScreenVerdict[] verdicts, (bool Won, int Kills)?[] played)
+    {
+        var kills = Enumerable.Range(0, shots.Length).Select(i => played[first[i]]?.Kills ?? verdicts[first[i]].Kills).ToArray();
+        var best = Enumerable.Range(0, shots.Length).MaxBy(i => kills[i]);
+        if (kills[best] == 0) return null;
+        var outcome = played[first[best]] ?? Play(level, stage, [.. prefix, shots[best]]);
+        played[first[best]] = outcome;
+        return outcome.Kills > 0 ? (shots[best], outcome.Won) : null;
+    }
+
+    /// <summary>
+    /// The rounds after <paramref name="before"/> (shots already on this stage), each walked in the whole game to its
+    /// first winner; when none wins, the first shot that killed most is taken and the next round walked. Null when the
+    /// stage's shots run out, or a round kills nobody, first.
+    /// </summary>
+    private List<ShotRecord>? LaterRounds(string level, int stage, int stageShots, IReadOnlyList<ShotRecord> prefix, List<ShotRecord> before)
+    {
+        while (before.Count < stageShots)
         {
-            // The first round gives the winning share, so every shot is played; a later round only needs its first
-            // winner, or, when none wins, every shot's kills.
-            var shots = prefix.Concat(before).ToArray();
-            var outcomes = shot > 1 ? Walked(level, stage, shots) : firstRound ?? Search(level, stage, shots);
-            singleShotWins ??= outcomes.Select(o => o.Won).ToArray();
+            var outcomes = Walked(level, stage, [.. prefix, .. before]);
             var winner = Array.FindIndex(outcomes, o => o.Won);
-            if (winner >= 0)
-                return new StageSolution(stage, [.. before, grid.Shot(winner, stage)], Share(singleShotWins), grid.Count, singleShotWins);
-            // The first shot that killed most, so a stage of several enemies can be taken one shot at a time.
+            if (winner >= 0) return [.. before, grid.Shot(winner, stage)];
             var best = Enumerable.Range(0, outcomes.Length).MaxBy(i => outcomes[i].Kills);
-            if (outcomes[best].Kills == 0) break;
+            if (outcomes[best].Kills == 0) return null;
             before.Add(grid.Shot(best, stage));
         }
-        return new StageSolution(stage, [], Share(singleShotWins!), grid.Count, singleShotWins!);
+        return null;
     }
 
     private ReplayResult Run(LevelReplay replay, int holdSteps = 0, int? holdStage = null, int? untilStageEnds = null) =>
@@ -165,18 +212,17 @@ public sealed class LevelSolver
     private ShotRecord[] GridShots(int stage) => Enumerable.Range(0, grid.Count).Select(i => grid.Shot(i, stage)).ToArray();
 
     /// <summary>
-    /// The quick judge's verdicts on the grid shots after <paramref name="after"/> (one of each launch), a batch of grid
-    /// neighbours per booted game; batches are fixed by grid index, so nothing depends on the worker count. Null when
-    /// the stage cannot be reached to judge it.
+    /// The quick judge's verdicts on every grid shot (one of each launch), a batch of grid neighbours per booted game,
+    /// with the first shot of each launch; batches are fixed by grid index, so nothing depends on the worker count.
+    /// Null when the stage cannot be reached to judge it.
     /// </summary>
-    private ScreenVerdict[]? Screen(string level, int stage, IReadOnlyList<ShotRecord> prefix, int[] first, int after)
+    private (ScreenVerdict[] Verdicts, int[] First)? Screen(string level, int stage, IReadOnlyList<ShotRecord> prefix, ShotRecord[] shots)
     {
-        var shots = GridShots(stage);
         var verdicts = new ScreenVerdict[shots.Length];
+        int[]? first = null;
         var unreachable = false;
         var batches = Enumerable.Range(0, (shots.Length + ScreenBatch - 1) / ScreenBatch)
-            .Select(b => Enumerable.Range(b * ScreenBatch, Math.Min(ScreenBatch, shots.Length - b * ScreenBatch)).Where(i => i > after).ToArray())
-            .Where(range => range.Length > 0).ToArray();
+            .Select(b => Enumerable.Range(b * ScreenBatch, Math.Min(ScreenBatch, shots.Length - b * ScreenBatch)).ToArray()).ToArray();
         RunAll(level, stage, batches.Length, b => $"the quick judge's batch from {Describe(shots[batches[b][0]])}", b =>
         {
             var clock = Stopwatch.StartNew();
@@ -186,8 +232,11 @@ public sealed class LevelSolver
                 unreachable = true;
                 return;
             }
+            // Every batch's game stands the same at the stage's question, so any batch's keys serve for all.
             var keys = screen.Keys(shots);
-            var judged = batches[b].Where(i => first[i] == i && keys[i].Launched).ToArray();
+            var firsts = LaunchKey.FirstOfEach(keys);
+            Interlocked.CompareExchange(ref first, firsts, null);
+            var judged = batches[b].Where(i => firsts[i] == i && keys[i].Launched).ToArray();
             var found = screen.Judge(judged.Select(i => shots[i]).ToArray());
             for (var j = 0; j < judged.Length; j++) verdicts[judged[j]] = found[j];
             Interlocked.Increment(ref games);
@@ -195,18 +244,19 @@ public sealed class LevelSolver
             // Time on this worker, boot included: summed over workers it is the judge's cost in core time.
             Interlocked.Add(ref screenTicks, clock.Elapsed.Ticks);
         });
-        return unreachable ? null : verdicts;
+        return unreachable || first is null ? null : (verdicts, first);
     }
 
     /// <summary>
-    /// Plays the grid's shots in the whole game in grid order (one of each launch), the workers taking the next shot
-    /// as each finishes, until one wins; returns the first winner in grid order (or -1) and the outcomes played up to
-    /// it. Every shot before a winner was handed out before it, so all of them are played; outcomes past the winner
-    /// are dropped, so what is returned does not depend on the worker count.
+    /// Plays <paramref name="order"/> (grid indices, in grid order) in the whole game, the workers taking the next
+    /// shot as each finishes, until one wins; returns the first winner in that order (or -1) and
+    /// <paramref name="played"/> with the outcomes played up to it. Every shot before a winner was handed out before
+    /// it, so all of them are played; outcomes past the winner are dropped, so what is returned does not depend on
+    /// the worker count.
     /// </summary>
-    private (int Winner, (bool Won, int Kills)?[] Played) FirstWinner(string level, int stage, IReadOnlyList<ShotRecord> prefix, int[] first)
+    private (int Winner, (bool Won, int Kills)?[] Played) FirstWinner(string level, int stage, IReadOnlyList<ShotRecord> prefix, int[] order,
+        (bool Won, int Kills)?[] played)
     {
-        var order = Enumerable.Range(0, first.Length).Where(i => first[i] == i).ToArray();
         var outcomes = new (bool Won, int Kills)?[order.Length];
         var best = int.MaxValue;
         RunAll(level, stage, order.Length, o => Describe(grid.Shot(order[o], stage)), o =>
@@ -219,7 +269,6 @@ public sealed class LevelSolver
             for (var seen = Volatile.Read(ref best); o < seen; seen = Volatile.Read(ref best))
                 if (Interlocked.CompareExchange(ref best, o, seen) == seen) break;
         });
-        var played = new (bool Won, int Kills)?[first.Length];
         for (var o = 0; o < order.Length && o <= best; o++) played[order[o]] = outcomes[o];
         return (best < order.Length ? order[best] : -1, played);
     }
@@ -255,7 +304,8 @@ public sealed class LevelSolver
     {
         var shots = GridShots(stage);
         var first = FirstOfEach(level, stage, before, shots);
-        var (_, played) = FirstWinner(level, stage, before, first);
+        var order = Enumerable.Range(0, first.Length).Where(i => first[i] == i).ToArray();
+        var (_, played) = FirstWinner(level, stage, before, order, new (bool Won, int Kills)?[shots.Length]);
         Interlocked.Add(ref runs, shots.Length);
         return Enumerable.Range(0, shots.Length).Select(i => played[first[i]] ?? default).ToArray();
     }

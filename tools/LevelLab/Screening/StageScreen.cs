@@ -22,8 +22,8 @@ namespace LevelLab.Screening;
 /// the moment the stage asks for its shot; then a copy of the stage is built from the level file for each shot,
 /// side by side along x in that one world, all are left to settle, all fire at once, and each copy is watched until
 /// every enemy on it is down (won) or its shot has ended and nothing moves (lost). Close to the game but not the
-/// game: fresh copies, other places in the world, one world for many shots. So it only fills in the winning share
-/// past a stage's first winner; the answer itself is always found in the whole game.
+/// game: fresh copies, other places in the world, one world for many shots. So its wins are only candidates the whole
+/// game plays to confirm, and it fills in the winning share for the shots the game does not play.
 /// </summary>
 public sealed class StageScreen : IDisposable
 {
