@@ -31,6 +31,10 @@ public sealed class LevelSolver
     private int screened;
     private long screenTicks;
 
+    // Rounds already walked in this level's search, by the shots before them: a fallback that retraces the quick
+    // route's rounds does not play them again.
+    private readonly Dictionary<string, (bool Won, int Kills)[]> walked = [];
+
     private readonly SavedStart? start;
 
     /// <param name="screening">False plays every grid shot in the whole game, as the search did before the quick judge.</param>
@@ -59,6 +63,7 @@ public sealed class LevelSolver
         games = 0;
         screened = 0;
         screenTicks = 0;
+        walked.Clear();
         var definition = LevelFileReader.ReadFile(level, LevelTemplates.FileOf(contentRoot, level));
         var prefix = new List<ShotRecord>();
         var stages = new List<StageSolution>();
@@ -302,12 +307,14 @@ public sealed class LevelSolver
     // The grid in the whole game up to its first winner: outcomes past it are unknown and read as losses without kills.
     private (bool Won, int Kills)[] Walked(string level, int stage, IReadOnlyList<ShotRecord> before)
     {
+        var key = string.Join("\n", before);
+        if (walked.TryGetValue(key, out var known)) return known;
         var shots = GridShots(stage);
         var first = FirstOfEach(level, stage, before, shots);
         var order = Enumerable.Range(0, first.Length).Where(i => first[i] == i).ToArray();
         var (_, played) = FirstWinner(level, stage, before, order, new (bool Won, int Kills)?[shots.Length]);
         Interlocked.Add(ref runs, shots.Length);
-        return Enumerable.Range(0, shots.Length).Select(i => played[first[i]] ?? default).ToArray();
+        return walked[key] = Enumerable.Range(0, shots.Length).Select(i => played[first[i]] ?? default).ToArray();
     }
 
     // Shots that launch the same end the same: one of each is played. The keys come from the stage as it asks.
