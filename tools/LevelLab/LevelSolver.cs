@@ -65,11 +65,26 @@ public sealed class LevelSolver
         screenTicks = 0;
         walked.Clear();
         var definition = LevelFileReader.ReadFile(level, LevelTemplates.FileOf(contentRoot, level));
+        // With a recorded run to fall back on, a stage the quick judge and the quick route find no win on is left to
+        // that run; only when the run no longer wins is the search done again with the game walking every such stage.
+        var trusting = screening && known is not null;
+        var (stages, replay) = Search(level, definition, trusting);
+        if (replay is null && known is not null)
+        {
+            if (Known(level, known, definition.Stages.Count, stages) is { } proven) (stages, replay) = proven;
+            else if (trusting) (stages, replay) = Search(level, definition, trustJudge: false);
+        }
+        return new LevelSolution(level, stages, replay, runs, started.Elapsed, workers, Restless(level, stages)) { StageCount = definition.Stages.Count, Games = games, Screened = screened, ScreenTime = TimeSpan.FromTicks(screenTicks) };
+    }
+
+    // Stage by stage after the earlier stages' answers, up to the first stage no search wins.
+    private (List<StageSolution> Stages, LevelReplay? Replay) Search(string level, LevelDefinition definition, bool trustJudge)
+    {
         var prefix = new List<ShotRecord>();
         var stages = new List<StageSolution>();
         for (var stage = 0; stage < definition.Stages.Count; stage++)
         {
-            var solution = SolveStage(level, stage, definition.Stages[stage].Player.Shots, prefix);
+            var solution = SolveStage(level, stage, definition.Stages[stage].Player.Shots, prefix, trustJudge);
             stages.Add(solution);
             if (!solution.Winnable) break;
             prefix.AddRange(solution.WinningShots);
@@ -77,10 +92,7 @@ public sealed class LevelSolver
 
         // The winning run played once more, so the replay written is the game's own recording of it.
         var won = stages.Count == definition.Stages.Count && stages.All(s => s.Winnable);
-        var replay = won ? Run(new LevelReplay { Level = level, Shots = prefix }).Recording : null;
-        if (!won && known is not null && Known(level, known, definition.Stages.Count, stages) is { } proven)
-            (stages, replay) = proven;
-        return new LevelSolution(level, stages, replay, runs, started.Elapsed, workers, Restless(level, stages)) { StageCount = definition.Stages.Count, Games = games, Screened = screened, ScreenTime = TimeSpan.FromTicks(screenTicks) };
+        return (stages, won ? Run(new LevelReplay { Level = level, Shots = prefix }).Recording : null);
     }
 
     // A recorded run that still wins every stage: its shots per stage, with the grid's figures where it searched.
@@ -113,7 +125,7 @@ public sealed class LevelSolver
         return restless;
     }
 
-    private StageSolution SolveStage(string level, int stage, int stageShots, IReadOnlyList<ShotRecord> prefix)
+    private StageSolution SolveStage(string level, int stage, int stageShots, IReadOnlyList<ShotRecord> prefix, bool trustJudge)
     {
         (bool Won, int Kills)[]? firstRound = null;
         if (screening)
@@ -140,6 +152,11 @@ public sealed class LevelSolver
                 }
             }
 
+            if (winner < 0 && verdicts is not null && trustJudge)
+            {
+                RunDone?.Invoke(Interlocked.Add(ref runs, shots.Length));
+                return new StageSolution(stage, [], Share(Wins()), grid.Count, Wins());
+            }
             // Otherwise the game walks the rest of the grid itself, so a win the judge missed is still found.
             if (winner < 0)
             {
