@@ -130,50 +130,41 @@ public sealed class LevelSolver
         (bool Won, int Kills)[]? firstRound = null;
         if (screening)
         {
-            // The quick judge goes over the whole grid first; the whole game then plays the shots it calls wins, in
-            // grid order, and the first the game confirms is the stage's answer.
+            // Each round the quick judge goes over the whole grid first (every copy after the shots already taken on
+            // the stage); the whole game then plays the shots it calls wins, in grid order, and the first the game
+            // confirms is the stage's answer. When none wins, the shot the judge saw kill most is played in the game
+            // and the next round judged after it.
             var shots = GridShots(stage);
-            var judged = Screen(level, stage, prefix, shots);
-            var first = judged?.First ?? FirstOfEach(level, stage, prefix, shots);
-            var verdicts = judged?.Verdicts;
-            var candidates = verdicts is null ? [] : Enumerable.Range(0, shots.Length).Where(i => first[i] == i && verdicts[i].Won).ToArray();
-            var (winner, played) = FirstWinner(level, stage, prefix, candidates, new (bool Won, int Kills)?[shots.Length]);
-            bool[] Wins() => Enumerable.Range(0, shots.Length).Select(i => played[first[i]]?.Won ?? verdicts![first[i]].Won).ToArray();
+            var before = new List<ShotRecord>();
+            var beforeKills = 0;
+            var opening = QuickRound(level, stage, prefix, before);
+            for (var round = opening; round is not null;)
+            {
+                if (round.Winner >= 0)
+                    return new StageSolution(stage, [.. before, shots[round.Winner]], Share(opening!.Wins), grid.Count, opening.Wins);
+                if (before.Count + 1 >= stageShots || Next(level, stage, prefix, before, beforeKills, round) is not { } next) break;
+                if (next.Won)
+                    return new StageSolution(stage, [.. before, next.Shot], Share(opening!.Wins), grid.Count, opening.Wins);
+                before.Add(next.Shot);
+                beforeKills = next.Kills;
+                round = QuickRound(level, stage, prefix, before);
+            }
+            if (opening is not null && trustJudge)
+                return new StageSolution(stage, [], Share(opening.Wins), grid.Count, opening.Wins);
 
-            // No confirmed single shot on a stage of several shots: first try the shot the judge saw kill most, then
-            // the game's own later rounds after it.
-            if (winner < 0 && verdicts is not null && stageShots > 1 && Opening(level, stage, prefix, shots, first, verdicts, played) is { } opening)
+            // Otherwise the game walks the rest of the first round itself, so a win the judge missed is still found.
+            var first = opening?.First ?? FirstOfEach(level, stage, prefix, shots);
+            var played = opening?.Played ?? new (bool Won, int Kills)?[shots.Length];
+            var rest = Enumerable.Range(0, shots.Length).Where(i => first[i] == i && played[i] is null).ToArray();
+            var (winner, _) = FirstWinner(level, stage, prefix, rest, played);
+            Interlocked.Add(ref runs, opening is null ? shots.Length : 0);
+            if (winner >= 0 && opening is not null)
             {
-                var winning = opening.Won ? [opening.Shot] : LaterRounds(level, stage, stageShots, prefix, [opening.Shot]);
-                if (winning is not null)
-                {
-                    RunDone?.Invoke(Interlocked.Add(ref runs, shots.Length));
-                    return new StageSolution(stage, winning, Share(Wins()), grid.Count, Wins());
-                }
-            }
-
-            if (winner < 0 && verdicts is not null && trustJudge)
-            {
-                RunDone?.Invoke(Interlocked.Add(ref runs, shots.Length));
-                return new StageSolution(stage, [], Share(Wins()), grid.Count, Wins());
-            }
-            // Otherwise the game walks the rest of the grid itself, so a win the judge missed is still found.
-            if (winner < 0)
-            {
-                var rest = Enumerable.Range(0, shots.Length).Where(i => first[i] == i && played[i] is null).ToArray();
-                (winner, played) = FirstWinner(level, stage, prefix, rest, played);
-            }
-            if (winner >= 0 && verdicts is not null)
-            {
-                RunDone?.Invoke(Interlocked.Add(ref runs, shots.Length));
-                return new StageSolution(stage, [grid.Shot(winner, stage)], Share(Wins()), grid.Count, Wins());
+                var wins = opening.Wins;
+                return new StageSolution(stage, [grid.Shot(winner, stage)], Share(wins), grid.Count, wins);
             }
             // No shot wins in the game: every shot has been played in it, and those outcomes are the first round.
-            if (winner < 0)
-            {
-                firstRound = Enumerable.Range(0, shots.Length).Select(i => played[first[i]]!.Value).ToArray();
-                RunDone?.Invoke(Interlocked.Add(ref runs, shots.Length));
-            }
+            if (winner < 0) firstRound = Enumerable.Range(0, shots.Length).Select(i => played[first[i]]!.Value).ToArray();
         }
 
         // The first round gives the winning share, so every shot is played in the game.
@@ -189,18 +180,35 @@ public sealed class LevelSolver
     }
 
     /// <summary>
-    /// The first grid shot the judge saw kill most (the game's count where the game played it), played in the game;
-    /// null when it kills nobody there.
+    /// One round of the quick search: the judge's verdicts on the grid after <paramref name="before"/> (shots already
+    /// on this stage), and the judge's winners played in the whole game in grid order up to the first it confirms.
+    /// Null when the stage cannot be reached to judge it.
     /// </summary>
-    private (ShotRecord Shot, bool Won)? Opening(string level, int stage, IReadOnlyList<ShotRecord> prefix, ShotRecord[] shots, int[] first,
-        ScreenVerdict[] verdicts, (bool Won, int Kills)?[] played)
+    private QuickRoundResult? QuickRound(string level, int stage, IReadOnlyList<ShotRecord> prefix, IReadOnlyList<ShotRecord> before)
     {
-        var kills = Enumerable.Range(0, shots.Length).Select(i => played[first[i]]?.Kills ?? verdicts[first[i]].Kills).ToArray();
-        var best = Enumerable.Range(0, shots.Length).MaxBy(i => kills[i]);
-        if (kills[best] == 0) return null;
-        var outcome = played[first[best]] ?? Play(level, stage, [.. prefix, shots[best]]);
-        played[first[best]] = outcome;
-        return outcome.Kills > 0 ? (shots[best], outcome.Won) : null;
+        var shots = GridShots(stage);
+        if (Screen(level, stage, prefix, shots, before) is not var (verdicts, first)) return null;
+        var candidates = Enumerable.Range(0, shots.Length).Where(i => first[i] == i && verdicts[i].Won).ToArray();
+        var (winner, played) = FirstWinner(level, stage, [.. prefix, .. before], candidates, new (bool Won, int Kills)?[shots.Length]);
+        RunDone?.Invoke(Interlocked.Add(ref runs, shots.Length));
+        return new QuickRoundResult(winner, verdicts, first, played);
+    }
+
+    /// <summary>
+    /// The first grid shot of a round that killed most (the game's count where the game played it, the judge's
+    /// elsewhere), played in the game after <paramref name="before"/>; null when it kills no more there than the shots
+    /// before it did.
+    /// </summary>
+    private (ShotRecord Shot, bool Won, int Kills)? Next(string level, int stage, IReadOnlyList<ShotRecord> prefix, IReadOnlyList<ShotRecord> before,
+        int beforeKills, QuickRoundResult round)
+    {
+        var kills = round.Kills;
+        var best = Enumerable.Range(0, kills.Length).MaxBy(i => kills[i]);
+        if (kills[best] <= beforeKills) return null;
+        var shot = grid.Shot(best, stage);
+        var outcome = round.Played[round.First[best]] ?? Play(level, stage, [.. prefix, .. before, shot]);
+        round.Played[round.First[best]] = outcome;
+        return outcome.Kills > beforeKills ? (shot, outcome.Won, outcome.Kills) : null;
     }
 
     /// <summary>
@@ -234,11 +242,12 @@ public sealed class LevelSolver
     private ShotRecord[] GridShots(int stage) => Enumerable.Range(0, grid.Count).Select(i => grid.Shot(i, stage)).ToArray();
 
     /// <summary>
-    /// The quick judge's verdicts on every grid shot (one of each launch), a batch of grid neighbours per booted game,
+    /// The quick judge's verdicts on every grid shot (one of each launch) after <paramref name="opening"/>, a batch of grid neighbours per booted game,
     /// with the first shot of each launch; batches are fixed by grid index, so nothing depends on the worker count.
     /// Null when the stage cannot be reached to judge it.
     /// </summary>
-    private (ScreenVerdict[] Verdicts, int[] First)? Screen(string level, int stage, IReadOnlyList<ShotRecord> prefix, ShotRecord[] shots)
+    private (ScreenVerdict[] Verdicts, int[] First)? Screen(string level, int stage, IReadOnlyList<ShotRecord> prefix, ShotRecord[] shots,
+        IReadOnlyList<ShotRecord> opening)
     {
         var verdicts = new ScreenVerdict[shots.Length];
         int[]? first = null;
@@ -259,7 +268,7 @@ public sealed class LevelSolver
             var firsts = LaunchKey.FirstOfEach(keys);
             Interlocked.CompareExchange(ref first, firsts, null);
             var judged = batches[b].Where(i => firsts[i] == i && keys[i].Launched).ToArray();
-            var found = screen.Judge(judged.Select(i => shots[i]).ToArray());
+            var found = screen.Judge(judged.Select(i => shots[i]).ToArray(), opening);
             for (var j = 0; j < judged.Length; j++) verdicts[judged[j]] = found[j];
             Interlocked.Increment(ref games);
             Interlocked.Add(ref screened, batches[b].Length);

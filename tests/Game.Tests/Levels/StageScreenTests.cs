@@ -73,7 +73,7 @@ public sealed class StageScreenTests : IDisposable
     }
 
     [Fact]
-    public void AStageNoOneShotWins_IsTakenInTwo_OpeningWithTheJudgesBestShot()
+    public void AStageNoOneShotWins_IsTakenInTwo_TheJudgeGoingOverBothRounds()
     {
         var grid = new ShotGrid(["Default"], [15f, 30f], [0.5f, 1f]);
 
@@ -84,7 +84,8 @@ public sealed class StageScreenTests : IDisposable
         Assert.Equal(2, quick.Stages[0].WinningShots.Count);
         Assert.Equal(full.Stages[0].WinningShots, quick.Stages[0].WinningShots);
         Assert.Equal(ReplayFile.Write(full.Replay!), ReplayFile.Write(quick.Replay!));
-        Assert.True(quick.Games < full.Games);
+        // The second round is judged after the first shot too, not walked in the game.
+        Assert.Equal(2 * grid.Count, quick.Screened);
     }
 
     public void Dispose() => Directory.Delete(content, recursive: true);
