@@ -100,14 +100,23 @@ internal sealed unsafe class GpuTextureCache : IDisposable
 
     private static void ApplySampling(RlTexture t, EngineTexture2D texture)
     {
-        var filter = texture.FilterMode switch
+        Raylib.SetTextureFilter(t, FilterFor(texture.FilterMode, t.Width, t.Height, t.Mipmaps));
+        Raylib.SetTextureWrap(t, texture.WrapMode == TextureWrapMode.Clamp ? TextureWrap.Clamp : TextureWrap.Repeat);
+    }
+
+    /// <summary>
+    /// GL's filter for a texture. A single texel reads the same under every filter, so it is read without one:
+    /// the white stand-in behind every untextured material would otherwise cost a filtered read per pixel.
+    /// </summary>
+    internal static TextureFilter FilterFor(Boomstage.Engine.Rendering.FilterMode mode, int width, int height, int mipmaps)
+    {
+        if (width == 1 && height == 1) return TextureFilter.Point;
+        return mode switch
         {
             Boomstage.Engine.Rendering.FilterMode.Point => TextureFilter.Point,
-            Boomstage.Engine.Rendering.FilterMode.Trilinear => t.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear,
+            Boomstage.Engine.Rendering.FilterMode.Trilinear => mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear,
             _ => TextureFilter.Bilinear,
         };
-        Raylib.SetTextureFilter(t, filter);
-        Raylib.SetTextureWrap(t, texture.WrapMode == TextureWrapMode.Clamp ? TextureWrap.Clamp : TextureWrap.Repeat);
     }
 
     private static EngineTexture2D SolidPixel()

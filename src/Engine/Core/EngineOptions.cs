@@ -12,4 +12,7 @@ public sealed class EngineOptions
     public required string DataPath { get; init; }
 
     public int? Seed { get; init; }
+
+    /// <summary>Whether anything draws this runtime's scenes; a host with no renderer says no, so looks-only work may be left out.</summary>
+    public bool Draws { get; init; } = true;
 }

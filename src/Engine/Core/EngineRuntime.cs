@@ -28,6 +28,7 @@ public sealed class EngineRuntime : IDisposable
         Input = new InputState();
         ContentRoot = options.ContentRoot;
         DataPath = options.DataPath;
+        Draws = options.Draws;
         Resources = new ResourceStore(options.ContentRoot, () => Time.FrameCount);
         Scenes = new SceneManager(this);
         Loop = new MainLoop(this, options.Clock);
@@ -82,6 +83,9 @@ public sealed class EngineRuntime : IDisposable
     public string ContentRoot { get; }
 
     public string DataPath { get; }
+
+    /// <summary>False when no renderer draws this runtime (a headless host): what only shows may be skipped, never what plays.</summary>
+    public bool Draws { get; }
 
     /// <summary>Errors that escaped a component callback, a routine or a posted continuation; each is logged.</summary>
     public int UnhandledErrorCount { get; private set; }

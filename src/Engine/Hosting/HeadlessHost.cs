@@ -43,6 +43,7 @@ public sealed class HeadlessHost : IDisposable
             DataPath = dataPath,
             ContentRoot = options.ContentRoot ?? ContentLocator.Find(),
             Seed = options.Seed,
+            Draws = options.Draws,
         });
         Log = new MemoryLogSink();
         Runtime.Log.AddSink(Log);

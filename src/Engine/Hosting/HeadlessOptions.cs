@@ -22,4 +22,7 @@ public sealed class HeadlessOptions
 
     /// <summary>Echo log lines to the console.</summary>
     public bool EchoLog { get; init; }
+
+    /// <summary>Build what only shows (a level's backdrop) as if a renderer drew the scenes; nothing draws headless, so off by default.</summary>
+    public bool Draws { get; init; }
 }

@@ -25,14 +25,15 @@ public static class ReplayPlayer
     /// <param name="untilStageEnds">Stop as soon as this stage (from 0) has ended, instead of playing on to the next one.</param>
     /// <param name="saveFrom">A data folder whose saves the playback starts from (a copy; the folder is left as it was); a fresh save when null.</param>
     /// <param name="beforeFrame">Called before every frame, to answer the windows a player with that save is shown.</param>
+    /// <param name="draws">Build what only shows (the backdrops) as a window does; the outcome is the same either way.</param>
     public static ReplayResult Play(LevelReplay replay, string contentRoot, int holdSteps = 0, int? holdStage = null, int? untilStageEnds = null,
-        string? saveFrom = null, Action<HeadlessHost, ReplayPilot>? beforeFrame = null)
+        string? saveFrom = null, Action<HeadlessHost, ReplayPilot>? beforeFrame = null, bool draws = false)
     {
         var folder = ScratchFolder();
         try
         {
             if (saveFrom is not null) CopySaves(saveFrom, folder.FullName);
-            using var host = HostFor(replay, contentRoot, folder);
+            using var host = HostFor(replay, contentRoot, folder, draws);
             var pilot = Boot(host.Runtime, replay, holdSteps, holdStage);
             long frames = 0;
             while (!IsDone(pilot, replay, frames) && !(untilStageEnds is { } last && pilot.Recorder?.Stages.Any(s => s.Stage == last) == true))
@@ -50,7 +51,7 @@ public static class ReplayPlayer
     }
 
     /// <summary>A headless host as a playback of <paramref name="replay"/> has it (seed, frame, screen), saving into <paramref name="folder"/>.</summary>
-    public static HeadlessHost HostFor(LevelReplay replay, string contentRoot, DirectoryInfo folder) => new(new HeadlessOptions
+    public static HeadlessHost HostFor(LevelReplay replay, string contentRoot, DirectoryInfo folder, bool draws = false) => new(new HeadlessOptions
     {
         DataPath = folder.FullName,
         ContentRoot = contentRoot,
@@ -58,6 +59,7 @@ public static class ReplayPlayer
         FrameSeconds = FrameSeconds,
         ScreenSize = ScreenOf(replay) ?? new HeadlessOptions().ScreenSize,
         ThrowOnUnhandledError = false,
+        Draws = draws,
     });
 
     /// <summary>

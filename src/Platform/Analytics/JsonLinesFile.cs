@@ -7,7 +7,8 @@ namespace Boomstage.Platform.Analytics;
 
 /// <summary>
 /// One analytics network's record on disk: a line {"event", "params", "ts"} per event, flushed as it is
-/// written so jq or tail can follow it. Safe to write from several threads.
+/// written so jq or tail can follow it. Safe to write from several threads. An event tracked after
+/// <see cref="Dispose"/> (the game still ending its stage as it shuts down) is written too, its file closed again at once.
 /// </summary>
 public sealed class JsonLinesFile : IDisposable
 {
@@ -18,6 +19,7 @@ public sealed class JsonLinesFile : IDisposable
     private readonly TimeProvider clock;
     private readonly MemoryStream line = new();
     private StreamWriter? writer;
+    private bool disposed;
 
     public JsonLinesFile(string path, TimeProvider clock)
     {
@@ -51,6 +53,7 @@ public sealed class JsonLinesFile : IDisposable
             writer.WriteLine(Encoding.UTF8.GetString(line.GetBuffer(), 0, (int)line.Length));
             writer.Flush();
             LinesWritten++;
+            if (disposed) CloseWriter();
         }
     }
 
@@ -58,9 +61,15 @@ public sealed class JsonLinesFile : IDisposable
     {
         lock (gate)
         {
-            writer?.Dispose();
-            writer = null;
+            disposed = true;
+            CloseWriter();
         }
+    }
+
+    private void CloseWriter()
+    {
+        writer?.Dispose();
+        writer = null;
     }
 
     private StreamWriter Open()

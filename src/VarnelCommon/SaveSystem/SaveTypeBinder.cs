@@ -13,6 +13,8 @@ namespace VarnelCommon.SaveSystem;
 internal sealed class SaveTypeBinder : ISerializationBinder
 {
     private static readonly ConcurrentDictionary<Type, SaveTypeBinder> ByRecord = new();
+    // Asking an assembly its name builds a fresh name object each time; every save asks for every member's type.
+    private static readonly ConcurrentDictionary<Type, (string? Assembly, string Name)> Names = new();
 
     private readonly Dictionary<(string? Assembly, string Name), Type> allowed = new();
 
@@ -38,7 +40,8 @@ internal sealed class SaveTypeBinder : ISerializationBinder
     }
 
     /// <summary>The tag of a type: namespace-qualified name (generic arguments with their modules) and its module.</summary>
-    public static (string? Assembly, string Name) NameOf(Type type) => (type.Assembly.GetName().Name, TypeName(type));
+    public static (string? Assembly, string Name) NameOf(Type type) =>
+        Names.GetOrAdd(type, static t => (t.Assembly.GetName().Name, TypeName(t)));
 
     private static string TypeName(Type type)
     {

@@ -9,7 +9,8 @@ namespace Game.Core.Installers;
 
 /// <summary>
 /// Pools every listed effect kind under an "Effects" group of the scene, twenty of each made up front so play
-/// creates nothing, and binds the provider over them. A kind left out of the list, or naming a template that
+/// creates nothing (where a window draws: a headless game has no frame to keep smooth and makes each as play first
+/// asks for it), and binds the provider over them. A kind left out of the list, or naming a template that
 /// does not exist, is reported and shows nothing; the scene still sets up.
 /// </summary>
 public sealed class EffectsInstaller : Installer
@@ -23,7 +24,7 @@ public sealed class EffectsInstaller : Installer
         var resources = Container.Resolve<ResourceStore>();
         EffectTemplates.Register(resources);
         var settings = resources.Load<EffectsSettings>(EffectsSettings.ResourcePath);
-        Container.BindInstance(Build(Container.Runtime, Container.Scene, settings));
+        Container.BindInstance(Build(Container.Runtime, Container.Scene, settings, Container.Runtime.Draws ? PoolSize : 0));
     }
 
     public static EffectsProvider Build(EngineRuntime runtime, Scene scene, EffectsSettings settings, int poolSize = PoolSize)

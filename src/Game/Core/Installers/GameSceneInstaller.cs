@@ -20,7 +20,8 @@ public sealed class GameSceneInstaller : Installer
     {
         var resources = Container.Resolve<ResourceStore>();
         StageTemplates.Register(resources);
-        LevelTemplates.RegisterAll(resources, Container.Resolve<LevelSettings>().Levels);
+        // Nothing draws a headless game: its levels leave out their backdrops.
+        LevelTemplates.RegisterAll(resources, Container.Resolve<LevelSettings>().Levels, backdrop: Container.Runtime.Draws);
 
         Container.Bind<ControllerFactory>().AsSingle().NonLazy();
         Container.BindInterfacesAndSelfTo<GameRootController>().AsSingle().NonLazy();

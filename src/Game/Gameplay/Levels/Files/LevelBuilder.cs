@@ -17,12 +17,14 @@ namespace Game.Gameplay.Levels.Files;
 /// <summary>
 /// Turns a level definition into a detached level object: a root with <see cref="LevelView"/> and one
 /// child per stage with <see cref="StageView"/>, each holding its camera setup, player, pieces and enemies.
+/// A level with an environment also gets its backdrop, unless <c>backdrop</c> is false: it only shows (no body,
+/// no collider, its own random draws), so a game nothing draws leaves it out and plays out the same.
 /// </summary>
 public static class LevelBuilder
 {
     public const string CameraSetupName = "CameraSetup";
 
-    public static SceneObject Build(LevelDefinition level, ResourceStore resources)
+    public static SceneObject Build(LevelDefinition level, ResourceStore resources, bool backdrop = true)
     {
         var root = new SceneObject(level.Name);
         root.AddComponent<LevelView>().Environment = level.Environment;
@@ -31,7 +33,7 @@ public static class LevelBuilder
         // The stages' ground blocks take the environment's ground (sand, street) so they meet the backdrop.
         var ground = dressed ? SceneryBuilder.Layout(kit!, level.Environment!.Value).StageGround : null;
         for (var i = 0; i < level.Stages.Count; i++) BuildStage(level, i, resources, root.Transform, dressed, ground);
-        if (dressed)
+        if (dressed && backdrop)
         {
             var origins = level.Stages.Select(s => s.Origin).ToArray();
             var scenery = SceneryBuilder.Build(kit!, level.Environment!.Value, origins, seed: StableSeed(level.Name));

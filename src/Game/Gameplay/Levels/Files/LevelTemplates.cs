@@ -11,7 +11,8 @@ public static class LevelTemplates
     public const string PathPrefix = "Levels/";
     public const string Folder = "levels";
 
-    public static void RegisterAll(ResourceStore resources, IEnumerable<string> levelNames)
+    /// <param name="backdrop">Whether the levels get their backdrops (see <see cref="LevelBuilder.Build"/>).</param>
+    public static void RegisterAll(ResourceStore resources, IEnumerable<string> levelNames, bool backdrop = true)
     {
         foreach (var name in levelNames)
         {
@@ -19,7 +20,7 @@ public static class LevelTemplates
             if (resources.HasTemplate(path)) continue;
             var file = FileOf(resources.ContentRoot, name);
             var definition = new Lazy<LevelDefinition>(() => LevelFileReader.ReadFile(name, file));
-            resources.RegisterTemplate(path, new ObjectTemplate(path, () => LevelBuilder.Build(definition.Value, resources)));
+            resources.RegisterTemplate(path, new ObjectTemplate(path, () => LevelBuilder.Build(definition.Value, resources, backdrop)));
         }
     }
 
