@@ -11,7 +11,8 @@ namespace TechArt.Tests.Eyes;
 public sealed class EyesTests : IDisposable
 {
     private static readonly float Tan20 = MathF.Tan(20f * MathF.PI / 180f);
-    private readonly HeadlessHost host = new(new HeadlessOptions { FrameSeconds = 0.02 });
+    // The eyes turn only where something draws them.
+    private readonly HeadlessHost host = new(new HeadlessOptions { FrameSeconds = 0.02, Draws = true });
     private readonly EyesHandler handler;
     private readonly BaseEyePostProcessor clamp;
     private readonly SceneObject head;
@@ -103,6 +104,23 @@ public sealed class EyesTests : IDisposable
 
         var expected = weight == 0f ? before : handler.LeftDir;
         Assert.True(Vector3.Distance(expected, handler.Left!.Forward) < 1e-4f, handler.Left.Forward.ToString());
+    }
+
+    [Fact]
+    public void WhereNothingDraws_TheEyesKeepTheirPose()
+    {
+        using var bare = new HeadlessHost(new HeadlessOptions { FrameSeconds = 0.02 });
+        var face = new SceneObject("Head", bare.Runtime.Scenes.CreateScene("Eyes"));
+        var eye = new SceneObject("EyeL", face.Transform);
+        var eyes = face.AddComponent<EyesHandler>();
+        eyes.Left = eye.Transform;
+        eyes.Right = new SceneObject("EyeR", face.Transform).Transform;
+        eyes.Init(face.Transform);
+        eyes.SetFocusTarget(new Vector3(2f, 1f, 3f));
+
+        bare.Step(3);
+
+        Assert.Equal(Quaternion.Identity, eye.Transform.Rotation);
     }
 
     [Fact]

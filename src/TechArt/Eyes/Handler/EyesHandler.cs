@@ -97,7 +97,8 @@ public class EyesHandler : Component
 
     protected override void LateUpdate()
     {
-        if (Left is null || Right is null) return;
+        // Where nothing draws (a headless game) the eyes need not turn: only their pupils' looks follow them.
+        if (Left is null || Right is null || !Runtime.Draws) return;
         if (EyePostProcessor is not null)
         {
             leftDir = EyePostProcessor.PostProcess(leftDir);
