@@ -6,13 +6,13 @@ using LevelLab.Screening;
 namespace LevelLab;
 
 /// <summary>
-/// Searches a level stage by stage: every shot of the grid after the earlier stages' winning shots. The whole game
-/// plays the grid headless in grid order (one game per worker thread at a time) up to its first winner, which is the
-/// stage's answer; the quick judge (<see cref="StageScreen"/>) then gives the verdicts for the rest of the grid, for
-/// the winning share. When no shot wins, every shot has been played in the whole game, and the stage is searched
-/// again after the shot that killed most on it, up to the stage's shots. Shots that launch the same are played once.
-/// Results are kept by grid index and the first winner in grid order is taken, so the answer is the same whatever
-/// the worker count.
+/// Searches a level stage by stage: every shot of the grid after the earlier stages' winning shots. The quick judge
+/// (<see cref="StageScreen"/>) first gives a verdict on every grid shot; the whole game headless (one game per worker
+/// thread at a time) then plays the judge's winners in grid order, and the first it confirms is the stage's answer.
+/// When it confirms none, the game walks the rest of the grid itself up to its first winner. When no shot wins, every
+/// shot has been played in the whole game, and the stage is searched again after the shot that killed most on it, up
+/// to the stage's shots. Shots that launch the same are played once. Results are kept by grid index and the first
+/// winner in grid order is taken, so the answer is the same whatever the worker count, and always a win in the game.
 /// </summary>
 public sealed class LevelSolver
 {
@@ -30,6 +30,10 @@ public sealed class LevelSolver
     private int games;
     private int screened;
     private long screenTicks;
+
+    // Rounds already walked in this level's search, by the shots before them: a fallback that retraces the quick
+    // route's rounds does not play them again.
+    private readonly Dictionary<string, (bool Won, int Kills)[]> walked = [];
 
     private readonly SavedStart? start;
 
@@ -59,12 +63,28 @@ public sealed class LevelSolver
         games = 0;
         screened = 0;
         screenTicks = 0;
+        walked.Clear();
         var definition = LevelFileReader.ReadFile(level, LevelTemplates.FileOf(contentRoot, level));
+        // With a recorded run to fall back on, a stage the quick judge and the quick route find no win on is left to
+        // that run; only when the run no longer wins is the search done again with the game walking every such stage.
+        var trusting = screening && known is not null;
+        var (stages, replay) = Search(level, definition, trusting);
+        if (replay is null && known is not null)
+        {
+            if (Known(level, known, definition.Stages.Count, stages) is { } proven) (stages, replay) = proven;
+            else if (trusting) (stages, replay) = Search(level, definition, trustJudge: false);
+        }
+        return new LevelSolution(level, stages, replay, runs, started.Elapsed, workers, Restless(level, stages)) { StageCount = definition.Stages.Count, Games = games, Screened = screened, ScreenTime = TimeSpan.FromTicks(screenTicks) };
+    }
+
+    // Stage by stage after the earlier stages' answers, up to the first stage no search wins.
+    private (List<StageSolution> Stages, LevelReplay? Replay) Search(string level, LevelDefinition definition, bool trustJudge)
+    {
         var prefix = new List<ShotRecord>();
         var stages = new List<StageSolution>();
         for (var stage = 0; stage < definition.Stages.Count; stage++)
         {
-            var solution = SolveStage(level, stage, definition.Stages[stage].Player.Shots, prefix);
+            var solution = SolveStage(level, stage, definition.Stages[stage].Player.Shots, prefix, trustJudge);
             stages.Add(solution);
             if (!solution.Winnable) break;
             prefix.AddRange(solution.WinningShots);
@@ -72,10 +92,7 @@ public sealed class LevelSolver
 
         // The winning run played once more, so the replay written is the game's own recording of it.
         var won = stages.Count == definition.Stages.Count && stages.All(s => s.Winnable);
-        var replay = won ? Run(new LevelReplay { Level = level, Shots = prefix }).Recording : null;
-        if (!won && known is not null && Known(level, known, definition.Stages.Count, stages) is { } proven)
-            (stages, replay) = proven;
-        return new LevelSolution(level, stages, replay, runs, started.Elapsed, workers, Restless(level, stages)) { StageCount = definition.Stages.Count, Games = games, Screened = screened, ScreenTime = TimeSpan.FromTicks(screenTicks) };
+        return (stages, won ? Run(new LevelReplay { Level = level, Shots = prefix }).Recording : null);
     }
 
     // A recorded run that still wins every stage: its shots per stage, with the grid's figures where it searched.
@@ -108,49 +125,109 @@ public sealed class LevelSolver
         return restless;
     }
 
-    private StageSolution SolveStage(string level, int stage, int stageShots, IReadOnlyList<ShotRecord> prefix)
+    private StageSolution SolveStage(string level, int stage, int stageShots, IReadOnlyList<ShotRecord> prefix, bool trustJudge)
     {
         (bool Won, int Kills)[]? firstRound = null;
         if (screening)
         {
-            // The answer is the whole game's: it plays the grid in order up to its first winner. The quick judge
-            // then gives the winning share over the rest of the grid, which the game need not play.
+            // Each round the quick judge goes over the whole grid first (every copy after the shots already taken on
+            // the stage); the whole game then plays the shots it calls wins, in grid order, and the first the game
+            // confirms is the stage's answer. When none wins, the shot the judge saw kill most is played in the game
+            // and the next round judged after it.
             var shots = GridShots(stage);
-            var first = FirstOfEach(level, stage, prefix, shots);
-            var (winner, played) = FirstWinner(level, stage, prefix, first);
-            var verdicts = winner >= 0 ? Screen(level, stage, prefix, first, winner) : null;
-            if (verdicts is not null)
+            var before = new List<ShotRecord>();
+            var beforeKills = 0;
+            var opening = QuickRound(level, stage, prefix, before);
+            for (var round = opening; round is not null;)
             {
-                var wins = Enumerable.Range(0, shots.Length).Select(i => played[first[i]]?.Won ?? verdicts[first[i]].Won).ToArray();
-                RunDone?.Invoke(Interlocked.Add(ref runs, shots.Length));
+                if (round.Winner >= 0)
+                    return new StageSolution(stage, [.. before, shots[round.Winner]], Share(opening!.Wins), grid.Count, opening.Wins);
+                if (before.Count + 1 >= stageShots || Next(level, stage, prefix, before, beforeKills, round) is not { } next) break;
+                if (next.Won)
+                    return new StageSolution(stage, [.. before, next.Shot], Share(opening!.Wins), grid.Count, opening.Wins);
+                before.Add(next.Shot);
+                beforeKills = next.Kills;
+                round = QuickRound(level, stage, prefix, before);
+            }
+            if (opening is not null && trustJudge)
+                return new StageSolution(stage, [], Share(opening.Wins), grid.Count, opening.Wins);
+
+            // Otherwise the game walks the rest of the first round itself, so a win the judge missed is still found.
+            var first = opening?.First ?? FirstOfEach(level, stage, prefix, shots);
+            var played = opening?.Played ?? new (bool Won, int Kills)?[shots.Length];
+            var rest = Enumerable.Range(0, shots.Length).Where(i => first[i] == i && played[i] is null).ToArray();
+            var (winner, _) = FirstWinner(level, stage, prefix, rest, played);
+            Interlocked.Add(ref runs, opening is null ? shots.Length : 0);
+            if (winner >= 0 && opening is not null)
+            {
+                var wins = opening.Wins;
                 return new StageSolution(stage, [grid.Shot(winner, stage)], Share(wins), grid.Count, wins);
             }
             // No shot wins in the game: every shot has been played in it, and those outcomes are the first round.
-            if (winner < 0)
-            {
-                firstRound = Enumerable.Range(0, shots.Length).Select(i => played[first[i]]!.Value).ToArray();
-                RunDone?.Invoke(Interlocked.Add(ref runs, shots.Length));
-            }
+            if (winner < 0) firstRound = Enumerable.Range(0, shots.Length).Select(i => played[first[i]]!.Value).ToArray();
         }
 
-        var before = new List<ShotRecord>();
-        IReadOnlyList<bool>? singleShotWins = null;
-        for (var shot = 1; shot <= Math.Max(1, stageShots); shot++)
+        // The first round gives the winning share, so every shot is played in the game.
+        var outcomes = firstRound ?? Search(level, stage, prefix);
+        var singleShotWins = outcomes.Select(o => o.Won).ToArray();
+        var found = Array.FindIndex(outcomes, o => o.Won);
+        if (found >= 0)
+            return new StageSolution(stage, [grid.Shot(found, stage)], Share(singleShotWins), grid.Count, singleShotWins);
+        // The first shot that killed most, so a stage of several enemies can be taken one shot at a time.
+        var best = Enumerable.Range(0, outcomes.Length).MaxBy(i => outcomes[i].Kills);
+        var later = outcomes[best].Kills > 0 && stageShots > 1 ? LaterRounds(level, stage, stageShots, prefix, [grid.Shot(best, stage)]) : null;
+        return new StageSolution(stage, later ?? [], Share(singleShotWins), grid.Count, singleShotWins);
+    }
+
+    /// <summary>
+    /// One round of the quick search: the judge's verdicts on the grid after <paramref name="before"/> (shots already
+    /// on this stage), and the judge's winners played in the whole game in grid order up to the first it confirms.
+    /// Null when the stage cannot be reached to judge it.
+    /// </summary>
+    private QuickRoundResult? QuickRound(string level, int stage, IReadOnlyList<ShotRecord> prefix, IReadOnlyList<ShotRecord> before)
+    {
+        var shots = GridShots(stage);
+        if (Screen(level, stage, prefix, shots, before) is not var (verdicts, first)) return null;
+        var candidates = Enumerable.Range(0, shots.Length).Where(i => first[i] == i && verdicts[i].Won).ToArray();
+        var (winner, played) = FirstWinner(level, stage, [.. prefix, .. before], candidates, new (bool Won, int Kills)?[shots.Length]);
+        RunDone?.Invoke(Interlocked.Add(ref runs, shots.Length));
+        return new QuickRoundResult(winner, verdicts, first, played);
+    }
+
+    /// <summary>
+    /// The first grid shot of a round that killed most (the game's count where the game played it, the judge's
+    /// elsewhere), played in the game after <paramref name="before"/>; null when it kills no more there than the shots
+    /// before it did.
+    /// </summary>
+    private (ShotRecord Shot, bool Won, int Kills)? Next(string level, int stage, IReadOnlyList<ShotRecord> prefix, IReadOnlyList<ShotRecord> before,
+        int beforeKills, QuickRoundResult round)
+    {
+        var kills = round.Kills;
+        var best = Enumerable.Range(0, kills.Length).MaxBy(i => kills[i]);
+        if (kills[best] <= beforeKills) return null;
+        var shot = grid.Shot(best, stage);
+        var outcome = round.Played[round.First[best]] ?? Play(level, stage, [.. prefix, .. before, shot]);
+        round.Played[round.First[best]] = outcome;
+        return outcome.Kills > beforeKills ? (shot, outcome.Won, outcome.Kills) : null;
+    }
+
+    /// <summary>
+    /// The rounds after <paramref name="before"/> (shots already on this stage), each walked in the whole game to its
+    /// first winner; when none wins, the first shot that killed most is taken and the next round walked. Null when the
+    /// stage's shots run out, or a round kills nobody, first.
+    /// </summary>
+    private List<ShotRecord>? LaterRounds(string level, int stage, int stageShots, IReadOnlyList<ShotRecord> prefix, List<ShotRecord> before)
+    {
+        while (before.Count < stageShots)
         {
-            // The first round gives the winning share, so every shot is played; a later round only needs its first
-            // winner, or, when none wins, every shot's kills.
-            var shots = prefix.Concat(before).ToArray();
-            var outcomes = shot > 1 ? Walked(level, stage, shots) : firstRound ?? Search(level, stage, shots);
-            singleShotWins ??= outcomes.Select(o => o.Won).ToArray();
+            var outcomes = Walked(level, stage, [.. prefix, .. before]);
             var winner = Array.FindIndex(outcomes, o => o.Won);
-            if (winner >= 0)
-                return new StageSolution(stage, [.. before, grid.Shot(winner, stage)], Share(singleShotWins), grid.Count, singleShotWins);
-            // The first shot that killed most, so a stage of several enemies can be taken one shot at a time.
+            if (winner >= 0) return [.. before, grid.Shot(winner, stage)];
             var best = Enumerable.Range(0, outcomes.Length).MaxBy(i => outcomes[i].Kills);
-            if (outcomes[best].Kills == 0) break;
+            if (outcomes[best].Kills == 0) return null;
             before.Add(grid.Shot(best, stage));
         }
-        return new StageSolution(stage, [], Share(singleShotWins!), grid.Count, singleShotWins!);
+        return null;
     }
 
     private ReplayResult Run(LevelReplay replay, int holdSteps = 0, int? holdStage = null, int? untilStageEnds = null) =>
@@ -165,18 +242,18 @@ public sealed class LevelSolver
     private ShotRecord[] GridShots(int stage) => Enumerable.Range(0, grid.Count).Select(i => grid.Shot(i, stage)).ToArray();
 
     /// <summary>
-    /// The quick judge's verdicts on the grid shots after <paramref name="after"/> (one of each launch), a batch of grid
-    /// neighbours per booted game; batches are fixed by grid index, so nothing depends on the worker count. Null when
-    /// the stage cannot be reached to judge it.
+    /// The quick judge's verdicts on every grid shot (one of each launch) after <paramref name="opening"/>, a batch of grid neighbours per booted game,
+    /// with the first shot of each launch; batches are fixed by grid index, so nothing depends on the worker count.
+    /// Null when the stage cannot be reached to judge it.
     /// </summary>
-    private ScreenVerdict[]? Screen(string level, int stage, IReadOnlyList<ShotRecord> prefix, int[] first, int after)
+    private (ScreenVerdict[] Verdicts, int[] First)? Screen(string level, int stage, IReadOnlyList<ShotRecord> prefix, ShotRecord[] shots,
+        IReadOnlyList<ShotRecord> opening)
     {
-        var shots = GridShots(stage);
         var verdicts = new ScreenVerdict[shots.Length];
+        int[]? first = null;
         var unreachable = false;
         var batches = Enumerable.Range(0, (shots.Length + ScreenBatch - 1) / ScreenBatch)
-            .Select(b => Enumerable.Range(b * ScreenBatch, Math.Min(ScreenBatch, shots.Length - b * ScreenBatch)).Where(i => i > after).ToArray())
-            .Where(range => range.Length > 0).ToArray();
+            .Select(b => Enumerable.Range(b * ScreenBatch, Math.Min(ScreenBatch, shots.Length - b * ScreenBatch)).ToArray()).ToArray();
         RunAll(level, stage, batches.Length, b => $"the quick judge's batch from {Describe(shots[batches[b][0]])}", b =>
         {
             var clock = Stopwatch.StartNew();
@@ -186,27 +263,31 @@ public sealed class LevelSolver
                 unreachable = true;
                 return;
             }
+            // Every batch's game stands the same at the stage's question, so any batch's keys serve for all.
             var keys = screen.Keys(shots);
-            var judged = batches[b].Where(i => first[i] == i && keys[i].Launched).ToArray();
-            var found = screen.Judge(judged.Select(i => shots[i]).ToArray());
+            var firsts = LaunchKey.FirstOfEach(keys);
+            Interlocked.CompareExchange(ref first, firsts, null);
+            var judged = batches[b].Where(i => firsts[i] == i && keys[i].Launched).ToArray();
+            var found = screen.Judge(judged.Select(i => shots[i]).ToArray(), opening);
             for (var j = 0; j < judged.Length; j++) verdicts[judged[j]] = found[j];
             Interlocked.Increment(ref games);
             Interlocked.Add(ref screened, batches[b].Length);
             // Time on this worker, boot included: summed over workers it is the judge's cost in core time.
             Interlocked.Add(ref screenTicks, clock.Elapsed.Ticks);
         });
-        return unreachable ? null : verdicts;
+        return unreachable || first is null ? null : (verdicts, first);
     }
 
     /// <summary>
-    /// Plays the grid's shots in the whole game in grid order (one of each launch), the workers taking the next shot
-    /// as each finishes, until one wins; returns the first winner in grid order (or -1) and the outcomes played up to
-    /// it. Every shot before a winner was handed out before it, so all of them are played; outcomes past the winner
-    /// are dropped, so what is returned does not depend on the worker count.
+    /// Plays <paramref name="order"/> (grid indices, in grid order) in the whole game, the workers taking the next
+    /// shot as each finishes, until one wins; returns the first winner in that order (or -1) and
+    /// <paramref name="played"/> with the outcomes played up to it. Every shot before a winner was handed out before
+    /// it, so all of them are played; outcomes past the winner are dropped, so what is returned does not depend on
+    /// the worker count.
     /// </summary>
-    private (int Winner, (bool Won, int Kills)?[] Played) FirstWinner(string level, int stage, IReadOnlyList<ShotRecord> prefix, int[] first)
+    private (int Winner, (bool Won, int Kills)?[] Played) FirstWinner(string level, int stage, IReadOnlyList<ShotRecord> prefix, int[] order,
+        (bool Won, int Kills)?[] played)
     {
-        var order = Enumerable.Range(0, first.Length).Where(i => first[i] == i).ToArray();
         var outcomes = new (bool Won, int Kills)?[order.Length];
         var best = int.MaxValue;
         RunAll(level, stage, order.Length, o => Describe(grid.Shot(order[o], stage)), o =>
@@ -219,7 +300,6 @@ public sealed class LevelSolver
             for (var seen = Volatile.Read(ref best); o < seen; seen = Volatile.Read(ref best))
                 if (Interlocked.CompareExchange(ref best, o, seen) == seen) break;
         });
-        var played = new (bool Won, int Kills)?[first.Length];
         for (var o = 0; o < order.Length && o <= best; o++) played[order[o]] = outcomes[o];
         return (best < order.Length ? order[best] : -1, played);
     }
@@ -253,11 +333,14 @@ public sealed class LevelSolver
     // The grid in the whole game up to its first winner: outcomes past it are unknown and read as losses without kills.
     private (bool Won, int Kills)[] Walked(string level, int stage, IReadOnlyList<ShotRecord> before)
     {
+        var key = string.Join("\n", before);
+        if (walked.TryGetValue(key, out var known)) return known;
         var shots = GridShots(stage);
         var first = FirstOfEach(level, stage, before, shots);
-        var (_, played) = FirstWinner(level, stage, before, first);
+        var order = Enumerable.Range(0, first.Length).Where(i => first[i] == i).ToArray();
+        var (_, played) = FirstWinner(level, stage, before, order, new (bool Won, int Kills)?[shots.Length]);
         Interlocked.Add(ref runs, shots.Length);
-        return Enumerable.Range(0, shots.Length).Select(i => played[first[i]] ?? default).ToArray();
+        return walked[key] = Enumerable.Range(0, shots.Length).Select(i => played[first[i]] ?? default).ToArray();
     }
 
     // Shots that launch the same end the same: one of each is played. The keys come from the stage as it asks.

@@ -68,20 +68,48 @@ public static class SolveCommand
         };
         var grid = ShotGrid.Even(kindIds, angles, powers);
 
-        var solutions = new List<LevelSolution>();
+        // Levels go side by side, a share of the workers each: a stage's rounds keep only a few workers busy, and a
+        // level's answers do not depend on how many it gets.
+        var atOnce = Math.Min(workers, levels.Count);
+        var perLevel = Math.Max(1, workers / Math.Max(1, atOnce));
+        var solved = new LevelSolution[levels.Count];
+        var clock = System.Diagnostics.Stopwatch.StartNew();
         console.Progress().Columns(new TaskDescriptionColumn(), new ProgressBarColumn(), new PercentageColumn(), new ElapsedTimeColumn())
             .Start(context =>
             {
-                foreach (var level in levels)
+                var tasks = levels.Select(level => context.AddTask(level, autoStart: false, maxValue: grid.Count)).ToArray();
+                var next = -1;
+                Exception? failure = null;
+                void Work()
                 {
-                    var task = context.AddTask(level, maxValue: grid.Count);
-                    var solver = new LevelSolver(contentRoot, grid, workers, screening: !full);
-                    // A stage searched again after its best shot runs past the bar's end; the bar just stays full.
-                    solver.RunDone += done => task.Value = Math.Min(done, grid.Count);
-                    solutions.Add(solver.Solve(level, Known(knownFolder, level)));
-                    task.Value = grid.Count;
+                    for (var i = Interlocked.Increment(ref next); i < levels.Count && Volatile.Read(ref failure) is null; i = Interlocked.Increment(ref next))
+                    {
+                        try
+                        {
+                            var task = tasks[i];
+                            task.StartTask();
+                            var solver = new LevelSolver(contentRoot, grid, perLevel, screening: !full);
+                            // A stage searched again after its best shot runs past the bar's end; the bar just stays full.
+                            solver.RunDone += done => task.Value = Math.Min(done, grid.Count);
+                            solved[i] = solver.Solve(levels[i], Known(knownFolder, levels[i]));
+                            task.Value = grid.Count;
+                            task.StopTask();
+                        }
+                        catch (Exception e)
+                        {
+                            Interlocked.CompareExchange(ref failure, e, null);
+                        }
+                    }
                 }
+
+                // Threads of our own, as the solver's workers: each level's games run on them.
+                var threads = Enumerable.Range(0, atOnce).Select(_ => new Thread(Work, 16 * 1024 * 1024)).ToArray();
+                foreach (var thread in threads) thread.Start();
+                foreach (var thread in threads) thread.Join();
+                if (failure is not null) throw new InvalidOperationException(failure.Message, failure);
             });
+        var elapsed = clock.Elapsed.TotalSeconds;
+        var solutions = solved.ToList();
 
         Directory.CreateDirectory(outFolder);
         var table = new Table().AddColumns("Level", "Stage", "Winnable", "Shots", "Kind", "Winning share", "Best by share", "Shots judged", "Games", "Wall time", "Shots/s/worker", "Quick judge/s/core");
@@ -98,17 +126,16 @@ public static class SolveCommand
             }
             table.AddRow($"[bold]{solution.Level}[/]", "all", solution.Winnable ? "[green]yes[/]" : "[red]no[/]", solution.ShotsNeeded.ToString(),
                 "", $"difficulty {solution.Difficulty:0.00}", "", solution.Runs.ToString(), solution.Games.ToString(), $"{solution.WallTime.TotalSeconds:0.0} s",
-                $"{solution.RunsPerSecondPerWorker:0.0} ({workers} workers)", solution.Screened > 0 ? $"{solution.ScreenedPerCoreSecond:0}" : "-");
+                $"{solution.RunsPerSecondPerWorker:0.0} ({solution.Workers} workers)", solution.Screened > 0 ? $"{solution.ScreenedPerCoreSecond:0}" : "-");
             if (solution.Replay is { } replay) File.WriteAllText(Path.Combine(outFolder, solution.Level + ".json"), ReplayFile.Write(replay));
         }
         File.WriteAllText(Path.Combine(outFolder, KindSharesFile), sharesCsv.ToString());
         File.WriteAllText(Path.Combine(outFolder, SolveResults.FileName), SolveResults.Of(grid, workers, solutions).Write());
         console.Write(table);
-        var wall = solutions.Sum(s => s.WallTime.TotalSeconds);
         var judged = solutions.Sum(s => s.Runs);
         var screenSeconds = solutions.Sum(s => s.ScreenTime.TotalSeconds);
         console.MarkupLineInterpolated(CultureInfo.InvariantCulture,
-            $"{judged} grid shots judged in {wall:0.0} s on {workers} workers: {judged / Math.Max(wall, 1e-6) / workers:0.0} a second a worker; the quick judge went over {solutions.Sum(s => s.Screened)} at {solutions.Sum(s => s.Screened) / Math.Max(screenSeconds, 1e-6):0} a second a core; {solutions.Sum(s => s.Games)} games booted.");
+            $"{judged} grid shots judged in {elapsed:0.0} s on {workers} workers ({atOnce} levels at a time, {perLevel} workers each): {judged / Math.Max(elapsed, 1e-6) / workers:0.0} a second a worker; the quick judge went over {solutions.Sum(s => s.Screened)} at {solutions.Sum(s => s.Screened) / Math.Max(screenSeconds, 1e-6):0} a second a core; {solutions.Sum(s => s.Games)} games booted.");
         console.MarkupLineInterpolated($"Winning replays and {SolveResults.FileName} written to {outFolder}; grid {grid.Count} shots a stage ({angles} angles x {powers} powers x {kindIds.Length} kinds).");
         foreach (var solution in solutions.Where(s => !s.Winnable))
             console.MarkupLineInterpolated($"[red]{solution.Level} cannot be won: no searched shot wins stage {solution.Stages[^1].Stage + 1}.[/]");

@@ -38,7 +38,8 @@ public sealed class FlameBillboard : Component
 
     protected override void LateUpdate()
     {
-        if (RenderWorld.Of(Runtime).MainCamera is not { } camera) return;
+        // Where nothing draws (a headless game) the quads need not turn.
+        if (!Runtime.Draws || RenderWorld.Of(Runtime).MainCamera is not { } camera) return;
         var toLocal = Quaternion.Inverse(Transform.Rotation) * camera.Transform.Rotation;
         Face(Vector3.Transform(Vector3.UnitX, toLocal), Vector3.Transform(Vector3.UnitY, toLocal));
     }

@@ -52,6 +52,35 @@ public sealed class LevelSolverTests : IDisposable
     }
 
     [Fact]
+    public void AGridThatCannotWin_IsProvenByARecordedRun_WithoutTheGameWalkingTheGrid()
+    {
+        var straightUp = new ShotGrid(["Default"], [85f], [0.5f, 0.25f, 1f]);
+        var win = new ShotRecord { Stage = 0, Kind = "Default", Angle = 20f, Power = 0.5f };
+        var known = new LevelReplay { Level = "Tiny", Shots = [win] };
+
+        var quick = new LevelSolver(content, straightUp, 2).Solve("Tiny", known);
+        var full = new LevelSolver(content, straightUp, 2, screening: false).Solve("Tiny", known);
+
+        Assert.True(quick.Winnable);
+        Assert.Equal(win, Assert.Single(quick.Stages[0].WinningShots));
+        Assert.Equal(full.Stages[0].SingleShotWins, quick.Stages[0].SingleShotWins);
+        Assert.True(quick.Games < full.Games);
+    }
+
+    [Fact]
+    public void ARecordedRunThatNoLongerWins_LeavesTheLevelUnwinnable_AsTheGamesOwnSearchFindsIt()
+    {
+        var known = new LevelReplay { Level = "Hopeless", Shots = [new ShotRecord { Stage = 0, Kind = "Default", Angle = 20f, Power = 0.5f }] };
+
+        var quick = new LevelSolver(content, Grid, 2).Solve("Hopeless", known);
+        var full = new LevelSolver(content, Grid, 2, screening: false).Solve("Hopeless", known);
+
+        Assert.False(quick.Winnable);
+        Assert.Null(quick.Replay);
+        Assert.Equal(full.Stages[0].SingleShotWins, quick.Stages[0].SingleShotWins);
+    }
+
+    [Fact]
     public void ABlockThatFallsOnLoad_IsCaughtByValidate_AndBySolve()
     {
         var errors = new StringWriter();

@@ -11,7 +11,12 @@ namespace Game.Tests.Levels;
 /// </summary>
 public sealed class StageScreenTests : IDisposable
 {
-    private readonly string content = ReplayShots.ContentWithLevels(("Tiny", LevelSolverTests.Level(10)));
+    private readonly string content = ReplayShots.ContentWithLevels(("Tiny", LevelSolverTests.Level(10)), ("Pair", PairLevel()));
+
+    // A second grunt on a five-block tower behind the first: no one shot takes both.
+    private static string PairLevel() => LevelSolverTests.Level(10)
+        .Replace("\"Pieces\": [", "\"Pieces\": [ " + string.Concat(Enumerable.Range(0, 5).Select(k => $"{{ \"Template\": \"Blocks/StoneBlock\", \"Position\": [6, {k + 0.5f}] }}, ")))
+        .Replace("\"Enemies\": [", "\"Enemies\": [ { \"Template\": \"Enemies/Grunt\", \"Position\": [6, 5.5], \"Facing\": \"Left\", \"Health\": 10 },");
 
     [Theory]
     [InlineData("Tiny", 20f, 0.5f)]
@@ -65,6 +70,22 @@ public sealed class StageScreenTests : IDisposable
         Assert.Equal(full.Stages[0].WinningShots, quick.Stages[0].WinningShots);
         Assert.Equal(ReplayFile.Write(full.Replay!), ReplayFile.Write(quick.Replay!));
         Assert.True(quick.Games < full.Games);
+    }
+
+    [Fact]
+    public void AStageNoOneShotWins_IsTakenInTwo_TheJudgeGoingOverBothRounds()
+    {
+        var grid = new ShotGrid(["Default"], [15f, 30f], [0.5f, 1f]);
+
+        var quick = new LevelSolver(content, grid, 2).Solve("Pair");
+        var full = new LevelSolver(content, grid, 2, screening: false).Solve("Pair");
+
+        Assert.True(quick.Winnable);
+        Assert.Equal(2, quick.Stages[0].WinningShots.Count);
+        Assert.Equal(full.Stages[0].WinningShots, quick.Stages[0].WinningShots);
+        Assert.Equal(ReplayFile.Write(full.Replay!), ReplayFile.Write(quick.Replay!));
+        // The second round is judged after the first shot too, not walked in the game.
+        Assert.Equal(2 * grid.Count, quick.Screened);
     }
 
     public void Dispose() => Directory.Delete(content, recursive: true);

@@ -22,8 +22,8 @@ namespace LevelLab.Screening;
 /// the moment the stage asks for its shot; then a copy of the stage is built from the level file for each shot,
 /// side by side along x in that one world, all are left to settle, all fire at once, and each copy is watched until
 /// every enemy on it is down (won) or its shot has ended and nothing moves (lost). Close to the game but not the
-/// game: fresh copies, other places in the world, one world for many shots. So it only fills in the winning share
-/// past a stage's first winner; the answer itself is always found in the whole game.
+/// game: fresh copies, other places in the world, one world for many shots. So its wins are only candidates the whole
+/// game plays to confirm, and it fills in the winning share for the shots the game does not play.
 /// </summary>
 public sealed class StageScreen : IDisposable
 {
@@ -107,9 +107,14 @@ public sealed class StageScreen : IDisposable
         return shots.Select(s => LaunchKey.Of(s, screen, weapon.PowerMultiplier, player, physics)).ToArray();
     }
 
-    /// <summary>Judges <paramref name="shots"/> (all on this stage, none of them before it) together, one copy of the stage each.</summary>
-    public ScreenVerdict[] Judge(IReadOnlyList<ShotRecord> shots)
+    /// <summary>
+    /// Judges <paramref name="shots"/> (all on this stage, none of them before it) together, one copy of the stage each.
+    /// With an <paramref name="opening"/>, every copy first takes those shots in turn, each once the copy has stood still
+    /// after the one before, as the game asks again after a shot; then its own shot.
+    /// </summary>
+    public ScreenVerdict[] Judge(IReadOnlyList<ShotRecord> shots, IReadOnlyList<ShotRecord>? opening = null)
     {
+        opening ??= [];
         var game = Game;
         var runtime = host.Runtime;
         var levelModel = game.Resolve<LevelModel>();
@@ -121,15 +126,28 @@ public sealed class StageScreen : IDisposable
         host.Step(SettleSteps);
 
         var screen = runtime.Input.ScreenSize;
-        for (var i = 0; i < shots.Count; i++)
+        var models = new PlayerModel[shots.Count];
+        var fired = new int[shots.Count];
+        void Fire(int i)
         {
             var copy = copies[i];
-            copy.Player.Init(copy.Stage, levelModel, new PlayerModel(ammoLeft), cancellation.Token);
-            if (shots[i].Kind is { } kind && inventory.AllAmmo.FirstOrDefault(a => a.Id == kind) is { } ammo) levelModel.CurrentAmmo = ammo;
-            var (start, end) = ReplayPilot.DragOf(shots[i], screen);
+            var shot = fired[i] < opening.Count ? opening[fired[i]] : shots[i];
+            // Shots left as the game counts them when this one goes.
+            models[i].Ammo = ammoLeft - fired[i];
+            if (shot.Kind is { } kind && inventory.AllAmmo.FirstOrDefault(a => a.Id == kind) is { } ammo) levelModel.CurrentAmmo = ammo;
+            var (start, end) = ReplayPilot.DragOf(shot, screen);
             copy.Player.MouseDownPositionHandler(start);
             copy.Player.MouseDragPositionHandler(end);
             copy.Player.OnInputFinished();
+            // The game waits out each shot before it asks for the next.
+            if (fired[i] < opening.Count) _ = copy.Player.ShootEnded(cancellation.Token);
+            fired[i]++;
+        }
+        for (var i = 0; i < shots.Count; i++)
+        {
+            models[i] = new PlayerModel(ammoLeft);
+            copies[i].Player.Init(copies[i].Stage, levelModel, models[i], cancellation.Token);
+            Fire(i);
         }
 
         var verdicts = new ScreenVerdict?[shots.Count];
@@ -142,7 +160,11 @@ public sealed class StageScreen : IDisposable
                 var copy = copies[i];
                 var kills = copy.Kills;
                 if (copy.Won) verdicts[i] = new ScreenVerdict(true, kills);
-                else if (copy.Settled()) verdicts[i] = new ScreenVerdict(false, kills);
+                else if (copy.Settled())
+                {
+                    if (fired[i] <= opening.Count) Fire(i);
+                    else verdicts[i] = new ScreenVerdict(false, kills);
+                }
                 // A judged copy leaves the world, so the rest step faster.
                 if (verdicts[i] is not null) copy.Root.SetActive(false);
             }

@@ -18,10 +18,12 @@ public sealed class QuestModuleInstaller : Installer
 
     public override void InstallBindings()
     {
+        // Items made up front keep a window's frames smooth when a quest window opens; a headless game makes them as asked.
+        var draws = Container.Runtime.Draws;
         Container.Bind<AchievementDataProvider>().AsSingle();
         Container.Bind<IAchievementsService>().To<AchievementsService>().AsSingle();
         Container.Bind<AchievementProgressCounter>().AsTransient();
-        Container.BindMemoryPool<AchievementItem, AchievementItemMemoryPool>().WithInitialSize(15)
+        Container.BindMemoryPool<AchievementItem, AchievementItemMemoryPool>().WithInitialSize(draws ? 15 : 0)
             .FromComponentInNewTemplateResource(AchievementItemPath).UnderTransformGroup(PoolGroup);
         Container.BindInterfacesAndSelfTo<AchievementsWindow>().FromComponentInHierarchy().AsSingle();
         Container.Bind<IClaimCommand>().To<ClaimAchievementRewardCommand>().AsSingle().WhenInjectedInto<AchievementItem>();
@@ -33,7 +35,7 @@ public sealed class QuestModuleInstaller : Installer
         Container.Bind<EngineRandom>().FromInstance(new EngineRandom(Container.Runtime.Random.Seed ^ DrawSeedSalt))
             .WhenInjectedInto<DailyTaskDataProvider>();
         Container.Bind<QuestEventsProvider>().AsSingle();
-        Container.BindMemoryPool<DailyQuestItem, DailyQuestItemMemoryPool>().WithInitialSize(10)
+        Container.BindMemoryPool<DailyQuestItem, DailyQuestItemMemoryPool>().WithInitialSize(draws ? 10 : 0)
             .FromComponentInNewTemplateResource(DailyItemPath).UnderTransformGroup(PoolGroup);
         Container.Bind<IClaimCommand>().To<ClaimDailyQuestRewardCommand>().AsSingle().WhenInjectedInto<DailyQuestItem>();
         Container.Bind<IClaimExtraRewardCommand>().To<ClaimExtraRewardCommand>().AsSingle().WhenInjectedInto<DailyQuestWindow>();
