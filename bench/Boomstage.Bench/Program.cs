@@ -12,6 +12,12 @@ public static class Program
             Rendering.RenderFrameBench.Run();
             return;
         }
+        // One side of the drawing bench alone, to profile it apart.
+        if (args is ["render", "engine" or "raw"])
+        {
+            Rendering.RenderFrameBench.Run(args[1]);
+            return;
+        }
         // The backdrop batched, unbatched and left out, on the game's first level.
         if (args is ["scenery"])
         {

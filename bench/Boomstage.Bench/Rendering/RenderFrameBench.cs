@@ -29,7 +29,9 @@ public static unsafe class RenderFrameBench
     private const int Pairs = 40;
     private const int FramesPerBlock = 30;
 
-    public static void Run()
+    /// <param name="alone">"engine" or "raw": draw that side only, 1,000 frames, for a native profiler or the
+    /// rasteriser's own counters (GALLIUM_HUD) to see one side's work apart from the other's.</param>
+    public static void Run(string? alone = null)
     {
         using var host = new DesktopHost(new DesktopHostOptions { DataPath = Path.Combine(Path.GetTempPath(), "boomstage-bench") });
         Raylib.SetTargetFPS(0);
@@ -38,6 +40,13 @@ public static unsafe class RenderFrameBench
         var crate = CrateTexture();
         var (boxes, sun) = BuildEngineScene(scene, crate);
         var raw = new RawScene(boxes, sun, crate, runtime.ContentRoot);
+        if (alone is not null)
+        {
+            host.Scene.ShadowsEnabled = false;
+            DrawAlone(alone == "raw" ? raw.Frame : () => Present(host.Scene.Draw), alone);
+            raw.Dispose();
+            return;
+        }
 
         foreach (var shadows in new[] { false, true })
         {
@@ -63,6 +72,24 @@ public static unsafe class RenderFrameBench
             Console.WriteLine($"    submitting the pass: engine {Median(engineSubmit) * 1000 / 300:0.00} µs per box, raw raylib {Median(rawSubmit) * 1000 / 300:0.00} µs per box, ratio {Median(engineSubmit) / Median(rawSubmit):0.00}");
         }
         raw.Dispose();
+    }
+
+    /// <summary>
+    /// Wall time and processor time per frame of one side alone: the processor time adds up the rasteriser's
+    /// threads, so it shows the pixel work even where the wall time hides it behind the swap.
+    /// </summary>
+    private static void DrawAlone(Action frame, string side)
+    {
+        const int frames = 1000;
+        for (var i = 0; i < 200; i++) frame();
+        using var process = Process.GetCurrentProcess();
+        var cpu = process.TotalProcessorTime;
+        var start = Stopwatch.GetTimestamp();
+        for (var i = 0; i < frames; i++) frame();
+        var wall = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        process.Refresh();
+        var used = (process.TotalProcessorTime - cpu).TotalMilliseconds;
+        Console.WriteLine($"300 lit boxes, {side} side alone, shadows off: {wall / frames:0.00} ms a frame, {used / frames:0.0} ms of processor time a frame (all threads)");
     }
 
     private static (List<Matrix4x4> Boxes, Vector3 SunDirection) BuildEngineScene(Scene scene, Texture2D crate)
