@@ -36,12 +36,15 @@ public sealed class LevelSolver
     private readonly Dictionary<string, (bool Won, int Kills)[]> walked = [];
 
     private readonly SavedStart? start;
+    private readonly SemaphoreSlim? gate;
 
     /// <param name="screening">False plays every grid shot in the whole game, as the search did before the quick judge.</param>
     /// <param name="start">A player's save to search from, as that player meets the level; a fresh save when null. The quick judge still
     /// works on a fresh copy of the stage; every answer is the whole game's from this save.</param>
-    public LevelSolver(string contentRoot, ShotGrid grid, int workers, bool screening = true, SavedStart? start = null)
+    /// <param name="gate">Shared by solvers running side by side: a search job runs only while it holds a slot, so all of them together keep to the cores given.</param>
+    public LevelSolver(string contentRoot, ShotGrid grid, int workers, bool screening = true, SavedStart? start = null, SemaphoreSlim? gate = null)
     {
+        this.gate = gate;
         this.contentRoot = contentRoot;
         this.grid = grid;
         this.workers = Math.Max(1, workers);
@@ -362,7 +365,18 @@ public sealed class LevelSolver
             var i = -1;
             try
             {
-                for (i = Interlocked.Increment(ref next); i < count; i = Interlocked.Increment(ref next)) job(i);
+                for (i = Interlocked.Increment(ref next); i < count; i = Interlocked.Increment(ref next))
+                {
+                    gate?.Wait();
+                    try
+                    {
+                        job(i);
+                    }
+                    finally
+                    {
+                        gate?.Release();
+                    }
+                }
             }
             catch (Exception e)
             {

@@ -19,6 +19,9 @@ public static class SolveCommand
     public const int DefaultAngles = ShotGrid.DefaultAngles;
     public const int DefaultPowers = ShotGrid.DefaultPowers;
 
+    /// <summary>Threads a level may use when levels share the workers: the quick judge's batches of one default round.</summary>
+    public const int ThreadsPerLevel = 3;
+
     public static int Run(IReadOnlyList<string> args, string contentRoot, IAnsiConsole console)
     {
         var levels = new List<string>();
@@ -68,10 +71,12 @@ public static class SolveCommand
         };
         var grid = ShotGrid.Even(kindIds, angles, powers);
 
-        // Levels go side by side, a share of the workers each: a stage's rounds keep only a few workers busy, and a
-        // level's answers do not depend on how many it gets.
+        // Levels go side by side, one a worker. Each may still run a round's batches at once (a grid of 90 is three
+        // batches), so the last levels of a run do not each wait on one thread while the other cores stand idle; the
+        // gate keeps the jobs running at once to the workers given. A level's answers do not depend on either.
         var atOnce = Math.Min(workers, levels.Count);
-        var perLevel = Math.Max(1, workers / Math.Max(1, atOnce));
+        var perLevel = Math.Max(workers / Math.Max(1, atOnce), Math.Min(workers, ThreadsPerLevel));
+        using var gate = new SemaphoreSlim(workers);
         var solved = new LevelSolution[levels.Count];
         var clock = System.Diagnostics.Stopwatch.StartNew();
         console.Progress().Columns(new TaskDescriptionColumn(), new ProgressBarColumn(), new PercentageColumn(), new ElapsedTimeColumn())
@@ -88,7 +93,7 @@ public static class SolveCommand
                         {
                             var task = tasks[i];
                             task.StartTask();
-                            var solver = new LevelSolver(contentRoot, grid, perLevel, screening: !full);
+                            var solver = new LevelSolver(contentRoot, grid, perLevel, screening: !full, gate: gate);
                             // A stage searched again after its best shot runs past the bar's end; the bar just stays full.
                             solver.RunDone += done => task.Value = Math.Min(done, grid.Count);
                             solved[i] = solver.Solve(levels[i], Known(knownFolder, levels[i]));
@@ -135,7 +140,7 @@ public static class SolveCommand
         var judged = solutions.Sum(s => s.Runs);
         var screenSeconds = solutions.Sum(s => s.ScreenTime.TotalSeconds);
         console.MarkupLineInterpolated(CultureInfo.InvariantCulture,
-            $"{judged} grid shots judged in {elapsed:0.0} s on {workers} workers ({atOnce} levels at a time, {perLevel} workers each): {judged / Math.Max(elapsed, 1e-6) / workers:0.0} a second a worker; the quick judge went over {solutions.Sum(s => s.Screened)} at {solutions.Sum(s => s.Screened) / Math.Max(screenSeconds, 1e-6):0} a second a core; {solutions.Sum(s => s.Games)} games booted.");
+            $"{judged} grid shots judged in {elapsed:0.0} s on {workers} workers ({atOnce} levels at a time, up to {perLevel} threads each): {judged / Math.Max(elapsed, 1e-6) / workers:0.0} a second a worker; the quick judge went over {solutions.Sum(s => s.Screened)} at {solutions.Sum(s => s.Screened) / Math.Max(screenSeconds, 1e-6):0} a second a core; {solutions.Sum(s => s.Games)} games booted.");
         console.MarkupLineInterpolated($"Winning replays and {SolveResults.FileName} written to {outFolder}; grid {grid.Count} shots a stage ({angles} angles x {powers} powers x {kindIds.Length} kinds).");
         foreach (var solution in solutions.Where(s => !s.Winnable))
             console.MarkupLineInterpolated($"[red]{solution.Level} cannot be won: no searched shot wins stage {solution.Stages[^1].Stage + 1}.[/]");
