@@ -9,9 +9,9 @@ namespace LevelLab;
 /// Searches a level stage by stage: every shot of the grid after the earlier stages' winning shots. The quick judge
 /// (<see cref="StageScreen"/>) first gives a verdict on every grid shot; the whole game headless (one game per worker
 /// thread at a time) then plays the judge's winners in grid order, and the first it confirms is the stage's answer.
-/// When it confirms none, the game walks the rest of the grid itself up to its first winner. When no shot wins, every
-/// shot has been played in the whole game, and the stage is searched again after the shot that killed most on it, up
-/// to the stage's shots. Shots that launch the same are played once. Results are kept by grid index and the first
+/// When it confirms none, the shot that killed most is played in the game and the next round judged after it, up to
+/// the stage's shots. When those quick rounds find no win, the game walks the first round itself and then each later
+/// round after the shot that killed most on it (unless a recorded winning run is given and still wins). Shots that launch the same are played once. Results are kept by grid index and the first
 /// winner in grid order is taken, so the answer is the same whatever the worker count, and always a win in the game.
 /// </summary>
 public sealed class LevelSolver
@@ -141,31 +141,29 @@ public sealed class LevelSolver
             var before = new List<ShotRecord>();
             var beforeKills = 0;
             var opening = QuickRound(level, stage, prefix, before);
+            StageSolution Answer(IReadOnlyList<ShotRecord> winning)
+            {
+                var wins = opening!.Wins;
+                return new StageSolution(stage, winning, Share(wins), grid.Count, wins);
+            }
             for (var round = opening; round is not null;)
             {
-                if (round.Winner >= 0)
-                    return new StageSolution(stage, [.. before, shots[round.Winner]], Share(opening!.Wins), grid.Count, opening.Wins);
+                if (round.Winner >= 0) return Answer([.. before, shots[round.Winner]]);
                 if (before.Count + 1 >= stageShots || Next(level, stage, prefix, before, beforeKills, round) is not { } next) break;
-                if (next.Won)
-                    return new StageSolution(stage, [.. before, next.Shot], Share(opening!.Wins), grid.Count, opening.Wins);
+                if (next.Won) return Answer([.. before, next.Shot]);
                 before.Add(next.Shot);
                 beforeKills = next.Kills;
                 round = QuickRound(level, stage, prefix, before);
             }
-            if (opening is not null && trustJudge)
-                return new StageSolution(stage, [], Share(opening.Wins), grid.Count, opening.Wins);
+            if (opening is not null && trustJudge) return Answer([]);
 
             // Otherwise the game walks the rest of the first round itself, so a win the judge missed is still found.
             var first = opening?.First ?? FirstOfEach(level, stage, prefix, shots);
             var played = opening?.Played ?? new (bool Won, int Kills)?[shots.Length];
             var rest = Enumerable.Range(0, shots.Length).Where(i => first[i] == i && played[i] is null).ToArray();
-            var (winner, _) = FirstWinner(level, stage, prefix, rest, played);
-            Interlocked.Add(ref runs, opening is null ? shots.Length : 0);
-            if (winner >= 0 && opening is not null)
-            {
-                var wins = opening.Wins;
-                return new StageSolution(stage, [grid.Shot(winner, stage)], Share(wins), grid.Count, wins);
-            }
+            var winner = FirstWinner(level, stage, prefix, rest, played);
+            if (opening is null) Interlocked.Add(ref runs, shots.Length);
+            else if (winner >= 0) return Answer([grid.Shot(winner, stage)]);
             // No shot wins in the game: every shot has been played in it, and those outcomes are the first round.
             if (winner < 0) firstRound = Enumerable.Range(0, shots.Length).Select(i => played[first[i]]!.Value).ToArray();
         }
@@ -192,7 +190,8 @@ public sealed class LevelSolver
         var shots = GridShots(stage);
         if (Screen(level, stage, prefix, shots, before) is not var (verdicts, first)) return null;
         var candidates = Enumerable.Range(0, shots.Length).Where(i => first[i] == i && verdicts[i].Won).ToArray();
-        var (winner, played) = FirstWinner(level, stage, [.. prefix, .. before], candidates, new (bool Won, int Kills)?[shots.Length]);
+        var played = new (bool Won, int Kills)?[shots.Length];
+        var winner = FirstWinner(level, stage, [.. prefix, .. before], candidates, played);
         RunDone?.Invoke(Interlocked.Add(ref runs, shots.Length));
         return new QuickRoundResult(winner, verdicts, first, played);
     }
@@ -245,8 +244,9 @@ public sealed class LevelSolver
     private ShotRecord[] GridShots(int stage) => Enumerable.Range(0, grid.Count).Select(i => grid.Shot(i, stage)).ToArray();
 
     /// <summary>
-    /// The quick judge's verdicts on every grid shot (one of each launch) after <paramref name="opening"/>, a batch of grid neighbours per booted game,
-    /// with the first shot of each launch; batches are fixed by grid index, so nothing depends on the worker count.
+    /// The quick judge's verdicts on every grid shot (one of each launch) after <paramref name="opening"/>, a batch of
+    /// grid neighbours per booted game, with the first shot of each launch; batches are fixed by grid index, so nothing
+    /// depends on the worker count.
     /// Null when the stage cannot be reached to judge it.
     /// </summary>
     private (ScreenVerdict[] Verdicts, int[] First)? Screen(string level, int stage, IReadOnlyList<ShotRecord> prefix, ShotRecord[] shots,
@@ -283,12 +283,11 @@ public sealed class LevelSolver
 
     /// <summary>
     /// Plays <paramref name="order"/> (grid indices, in grid order) in the whole game, the workers taking the next
-    /// shot as each finishes, until one wins; returns the first winner in that order (or -1) and
-    /// <paramref name="played"/> with the outcomes played up to it. Every shot before a winner was handed out before
-    /// it, so all of them are played; outcomes past the winner are dropped, so what is returned does not depend on
-    /// the worker count.
+    /// shot as each finishes, until one wins; returns the first winner in that order (or -1) and fills
+    /// <paramref name="played"/> (by grid index) with the outcomes up to it. Every shot before a winner was handed out
+    /// before it, so all of them are played; outcomes past the winner are dropped, so nothing depends on the worker count.
     /// </summary>
-    private (int Winner, (bool Won, int Kills)?[] Played) FirstWinner(string level, int stage, IReadOnlyList<ShotRecord> prefix, int[] order,
+    private int FirstWinner(string level, int stage, IReadOnlyList<ShotRecord> prefix, int[] order,
         (bool Won, int Kills)?[] played)
     {
         var outcomes = new (bool Won, int Kills)?[order.Length];
@@ -304,7 +303,7 @@ public sealed class LevelSolver
                 if (Interlocked.CompareExchange(ref best, o, seen) == seen) break;
         });
         for (var o = 0; o < order.Length && o <= best; o++) played[order[o]] = outcomes[o];
-        return (best < order.Length ? order[best] : -1, played);
+        return best < order.Length ? order[best] : -1;
     }
 
     private (bool Won, int Kills) Play(string level, int stage, IReadOnlyList<ShotRecord> shots)
@@ -341,7 +340,8 @@ public sealed class LevelSolver
         var shots = GridShots(stage);
         var first = FirstOfEach(level, stage, before, shots);
         var order = Enumerable.Range(0, first.Length).Where(i => first[i] == i).ToArray();
-        var (_, played) = FirstWinner(level, stage, before, order, new (bool Won, int Kills)?[shots.Length]);
+        var played = new (bool Won, int Kills)?[shots.Length];
+        FirstWinner(level, stage, before, order, played);
         Interlocked.Add(ref runs, shots.Length);
         return walked[key] = Enumerable.Range(0, shots.Length).Select(i => played[first[i]] ?? default).ToArray();
     }
