@@ -7,6 +7,8 @@ using Game.Tests.Damage;
 
 namespace Game.Tests.Effects;
 
+// One of its tests counts the test thread's allocations.
+[Collection(SerialCollection.Name)]
 public sealed class EffectsProviderTests : IDisposable
 {
     private readonly DamageStage stage = new();
