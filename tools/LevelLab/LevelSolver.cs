@@ -354,42 +354,24 @@ public sealed class LevelSolver
         return screen is null ? Enumerable.Range(0, shots.Count).ToArray() : LaunchKey.FirstOfEach(screen.Keys(shots));
     }
 
-    // Jobs 0..count-1 over the workers; the first failure stops the rest and is thrown with the job it broke on.
+    // Jobs 0..count-1 over the workers, each holding a slot of the shared gate while it runs; the first failure
+    // stops the rest and is thrown with the job it broke on.
     private void RunAll(string level, int stage, int count, Func<int, string> describe, Action<int> job)
     {
-        var next = -1;
-        Exception? failure = null;
-        var failedOn = "";
-        void Work()
+        var failed = WorkerThreads.Run(count, workers, i =>
         {
-            var i = -1;
+            gate?.Wait();
             try
             {
-                for (i = Interlocked.Increment(ref next); i < count; i = Interlocked.Increment(ref next))
-                {
-                    gate?.Wait();
-                    try
-                    {
-                        job(i);
-                    }
-                    finally
-                    {
-                        gate?.Release();
-                    }
-                }
+                job(i);
             }
-            catch (Exception e)
+            finally
             {
-                // The shot that broke the game is what a bug report needs.
-                if (Interlocked.CompareExchange(ref failure, e, null) is null) failedOn = i < count ? describe(i) : "";
-                Interlocked.Exchange(ref next, count);
+                gate?.Release();
             }
-        }
-
-        // Threads of our own: each builds and steps its own game, with its own engine runtime for the thread.
-        var threads = Enumerable.Range(0, Math.Min(workers, count)).Select(_ => new Thread(Work, 16 * 1024 * 1024)).ToArray();
-        foreach (var thread in threads) thread.Start();
-        foreach (var thread in threads) thread.Join();
-        if (failure is not null) throw new InvalidOperationException($"Searching {level} stage {stage + 1} failed at {failedOn}: {failure.Message}", failure);
+        });
+        // The shot that broke the game is what a bug report needs.
+        if (failed is { Error: var error, Job: var at })
+            throw new InvalidOperationException($"Searching {level} stage {stage + 1} failed at {describe(at)}: {error.Message}", error);
     }
 }

@@ -83,35 +83,18 @@ public static class SolveCommand
             .Start(context =>
             {
                 var tasks = levels.Select(level => context.AddTask(level, autoStart: false, maxValue: grid.Count)).ToArray();
-                var next = -1;
-                Exception? failure = null;
-                void Work()
+                var failed = WorkerThreads.Run(levels.Count, atOnce, i =>
                 {
-                    for (var i = Interlocked.Increment(ref next); i < levels.Count && Volatile.Read(ref failure) is null; i = Interlocked.Increment(ref next))
-                    {
-                        try
-                        {
-                            var task = tasks[i];
-                            task.StartTask();
-                            var solver = new LevelSolver(contentRoot, grid, perLevel, screening: !full, gate: gate);
-                            // A stage searched again after its best shot runs past the bar's end; the bar just stays full.
-                            solver.RunDone += done => task.Value = Math.Min(done, grid.Count);
-                            solved[i] = solver.Solve(levels[i], Known(knownFolder, levels[i]));
-                            task.Value = grid.Count;
-                            task.StopTask();
-                        }
-                        catch (Exception e)
-                        {
-                            Interlocked.CompareExchange(ref failure, e, null);
-                        }
-                    }
-                }
-
-                // Threads of our own, as the solver's workers: each level's games run on them.
-                var threads = Enumerable.Range(0, atOnce).Select(_ => new Thread(Work, 16 * 1024 * 1024)).ToArray();
-                foreach (var thread in threads) thread.Start();
-                foreach (var thread in threads) thread.Join();
-                if (failure is not null) throw new InvalidOperationException(failure.Message, failure);
+                    var task = tasks[i];
+                    task.StartTask();
+                    var solver = new LevelSolver(contentRoot, grid, perLevel, screening: !full, gate: gate);
+                    // A stage searched again after its best shot runs past the bar's end; the bar just stays full.
+                    solver.RunDone += done => task.Value = Math.Min(done, grid.Count);
+                    solved[i] = solver.Solve(levels[i], Known(knownFolder, levels[i]));
+                    task.Value = grid.Count;
+                    task.StopTask();
+                });
+                if (failed is { Error: var error }) throw new InvalidOperationException(error.Message, error);
             });
         var elapsed = clock.Elapsed.TotalSeconds;
         var solutions = solved.ToList();
