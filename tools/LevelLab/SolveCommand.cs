@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using Boomstage.Engine.Resources;
+using Game.Gameplay.Levels.Files;
 using Game.Replays;
 using Game.Settings;
 using Spectre.Console;
@@ -59,6 +60,12 @@ public static class SolveCommand
             }
         }
 
+        // A misspelt level is a bad command line, not a crash after the levels before it were searched.
+        if (levels.FirstOrDefault(l => !LevelTemplates.IsValidName(l) || !File.Exists(LevelTemplates.FileOf(contentRoot, l))) is { } missing)
+        {
+            console.MarkupLineInterpolated($"[red]No level file for '{missing}'.[/]");
+            return 2;
+        }
         var resources = new ResourceStore(contentRoot);
         if (levels.Count == 0) levels.AddRange(resources.Load<LevelSettings>(LevelSettings.ResourcePath).Levels);
         var inventory = resources.Load<InventorySettings>(InventorySettings.ResourcePath);

@@ -23,6 +23,18 @@ public sealed class SolveCommandTests : IDisposable
         Assert.NotNull(one.Replay);
     }
 
+    [Theory]
+    [InlineData("Tinny")]
+    [InlineData("../Tiny")]
+    public void ALevelWithNoFile_IsABadCommandLine(string level)
+    {
+        var exit = SolveCommand.Run(["Tiny", level, "--out", Path.Combine(output, "bad")], content,
+            AnsiConsole.Create(new AnsiConsoleSettings { Out = new AnsiConsoleOutput(TextWriter.Null) }));
+
+        Assert.Equal(2, exit);
+        Assert.False(Directory.Exists(Path.Combine(output, "bad")));
+    }
+
     private (int Exit, string Results, string? Replay) Solve(int workers)
     {
         var folder = Path.Combine(output, workers.ToString());
